@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Rpg.Engine;
+
+/// <summary>A contact between two solid colliders, as the component on one side sees it.</summary>
+public sealed class Collision
+{
+    /// <summary>The other side's collider.</summary>
+    public Collider Collider { get; internal set; } = null!;
+
+    /// <summary>This side's collider.</summary>
+    public Collider OwnCollider { get; internal set; } = null!;
+
+    public SceneObject SceneObject => Collider.SceneObject;
+
+    /// <summary>Other body's velocity minus this body's, both as they were before the step's solver ran.</summary>
+    public Vector2 RelativeVelocity { get; internal set; }
+}

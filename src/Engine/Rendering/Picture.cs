@@ -1,0 +1,22 @@
+namespace Rpg.Engine;
+
+/// <summary>
+/// A picture by asset name: a PNG under content/sprites (the name is its path there without ".png"),
+/// with its size in pixels. Pictures are drawn centred on their object; 16 pixels make one world unit.
+/// </summary>
+public sealed class Picture(string name, int width, int height)
+{
+    public const float PixelsPerUnit = 16f;
+
+    public string Name { get; } = name;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>Nine-slice borders in pixels (left, top, right, bottom); zero for a plain picture.</summary>
+    public int BorderLeft { get; init; }
+    public int BorderTop { get; init; }
+    public int BorderRight { get; init; }
+    public int BorderBottom { get; init; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,17 @@
+namespace Rpg.Engine;
+
+/// <summary>How the world is drawn: the sorting layers from back to front and the ambient light.</summary>
+public sealed class RenderSettings
+{
+    /// <summary>"Default" lies beneath the ground layers, so a sprite moved there is hidden by the ground.</summary>
+    public List<string> SortingLayers { get; } = new() { "Default", "Ground", "Decoration", "Objects", "Player", "Above", "Effects" };
+
+    /// <summary>Light added to every world sprite before the directional light, so night stays readable.</summary>
+    public Color Ambient { get; set; } = new(0.25f, 0.25f, 0.3f, 1f);
+
+    public int LayerIndex(string layer)
+    {
+        var i = SortingLayers.IndexOf(layer);
+        return i < 0 ? 0 : i;
+    }
+}

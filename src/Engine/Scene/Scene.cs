@@ -1,0 +1,300 @@
+using System.Numerics;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// The running world: every scene object, the frame loop and the services components reach
+/// (clock, input, physics, focus, settings, log, random). One frame, in this order:
+/// input sampled; Start of components that have not started; fixed physics steps with their
+/// trigger and contact calls; Update; timed routines resumed; LateUpdate; due destructions;
+/// a requested area load; (drawing, by the host); the settings store flushed when it changed.
+/// </summary>
+public sealed class Scene
+{
+    private const double Slack = 1e-6;
+
+    private readonly SceneObjects objects = new();
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private double fixedAccumulator;
+
+    public Scene(SceneSetup? setup = null)
+    {
+        setup ??= new SceneSetup();
+        Time = new FrameClock();
+        Routines = new RoutineRunner(Time);
+        Lifecycle = new ComponentLifecycle(Routines);
+        Log = setup.Log ?? new Log();
+        Random = new GameRandom(setup.Seed);
+        Settings = setup.Settings ?? new SettingsStore();
+        Content = setup.Content;
+        Input = new InputMap(this);
+        Physics = new PhysicsWorld(this);
+        Focus = new FocusSystem(this);
+        Screen = new ScreenInfo();
+        Render = new RenderSettings();
+    }
+
+    public FrameClock Time { get; }
+    public RoutineRunner Routines { get; }
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public SettingsStore Settings { get; }
+    public ContentRoot? Content { get; }
+    public InputMap Input { get; }
+    public PhysicsWorld Physics { get; }
+    public FocusSystem Focus { get; }
+    public ScreenInfo Screen { get; }
+    public RenderSettings Render { get; }
+
+    /// <summary>Builds an area's objects when an area load takes effect.</summary>
+    public IAreaLoader? AreaLoader { get; set; }
+
+    public string CurrentArea { get; private set; } = "";
+    public string? PendingArea { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => objects.Roots;
+    public int LiveObjectCount => objects.CountLive();
+
+    internal ComponentLifecycle Lifecycle { get; }
+    internal SceneObjects Objects => objects;
+
+    /// <summary>A new, empty, active object at the root or under a parent.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = CreateUnbuilt(name, parent);
+        o.IsLive = true;
+        return o;
+    }
+
+    /// <summary>
+    /// An object whose components are not woken as they are added; used while building a template,
+    /// so that Awake only runs once the whole copy, references included, is in place.
+    /// </summary>
+    internal SceneObject CreateUnbuilt(string name, SceneObject? parent)
+    {
+        var o = new SceneObject(this, name);
+        objects.AddRoot(o);
+        if (parent is not null) o.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        return o;
+    }
+
+    /// <summary>Wakes a hierarchy built with <see cref="CreateUnbuilt"/>.</summary>
+    internal void GoLive(SceneObject root) => Lifecycle.GoLive(root);
+
+    /// <summary>A copy of a template at a world position and rotation, under a parent or at the root.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build(this, parent);
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        GoLive(root);
+        return root;
+    }
+
+    /// <summary>A copy of a template where the template places it.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var root = template.Build(this, parent);
+        GoLive(root);
+        return root;
+    }
+
+    /// <summary>
+    /// Destroys the object (with its children) at the end of this frame's updates, or once
+    /// <paramref name="delay"/> seconds have passed. A later request never postpones an earlier one.
+    /// </summary>
+    public void Destroy(SceneObject? sceneObject, float delay = 0f)
+    {
+        if (sceneObject is null || sceneObject.IsDestroyed) return;
+        var at = Time.Time + Math.Max(0f, delay);
+        if (sceneObject.DestroyAt is { } scheduled)
+        {
+            if (at < scheduled) sceneObject.DestroyAt = at;
+            return;
+        }
+        sceneObject.DestroyAt = at;
+        pendingDestroy.Add(sceneObject);
+    }
+
+    /// <summary>Removes one component at the end of this frame's updates.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed || pendingComponentDestroy.Contains(component)) return;
+        pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Destroys at once, with OnDisable and OnDestroy calls; for area unloading and engine use.</summary>
+    public void DestroyImmediate(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed) return;
+        if (sceneObject.ActiveInHierarchy) Deactivate(sceneObject);
+        CallOnDestroy(sceneObject);
+        objects.Remove(sceneObject);
+        sceneObject.Parent?.Transform.DetachChild(sceneObject.Transform);
+    }
+
+    /// <summary>The first active object of that name, in hierarchy order; null when there is none.</summary>
+    public SceneObject? Find(string name)
+    {
+        var roots = objects.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of a type on an active object, in hierarchy order.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        var roots = objects.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of a type on active objects, in hierarchy order.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var results = new List<T>();
+        var roots = objects.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(results);
+        return results;
+    }
+
+    /// <summary>Asks for the area to be loaded at the end of this frame.</summary>
+    public void LoadArea(string areaName) => PendingArea = areaName;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void RunFrame(float deltaTime)
+    {
+        Time.BeginFrame(deltaTime);
+        Input.Sample();
+        Lifecycle.RunStart();
+        RunFixedSteps(deltaTime);
+        Focus.Update();
+        Lifecycle.RunUpdate();
+        Routines.ResumeAll();
+        Lifecycle.RunLateUpdate();
+        DestroyDue();
+        ApplyAreaLoad();
+        Lifecycle.Sweep();
+    }
+
+    /// <summary>The end of a frame after drawing: settings written when they changed.</summary>
+    public void EndFrame() => Settings.FlushIfChanged();
+
+    /// <summary>Loads an area now (the host's first area, or a test), as the end of a frame would.</summary>
+    public void LoadAreaNow(string areaName)
+    {
+        PendingArea = areaName;
+        ApplyAreaLoad();
+        Lifecycle.Sweep();
+    }
+
+    private void RunFixedSteps(float deltaTime)
+    {
+        fixedAccumulator += deltaTime;
+        while (fixedAccumulator + Slack >= FrameClock.FixedStep)
+        {
+            fixedAccumulator -= FrameClock.FixedStep;
+            Time.EnterFixedStep();
+            Lifecycle.RunFixedUpdate();
+            Physics.Step(FrameClock.FixedStep);
+            Time.LeaveFixedStep();
+        }
+    }
+
+    private void DestroyDue()
+    {
+        for (var i = 0; i < pendingComponentDestroy.Count; i++) DestroyComponentNow(pendingComponentDestroy[i]);
+        pendingComponentDestroy.Clear();
+        if (pendingDestroy.Count == 0) return;
+        var now = Time.Time + Slack;
+        for (var i = pendingDestroy.Count - 1; i >= 0; i--)
+        {
+            var o = pendingDestroy[i];
+            if (o.IsDestroyed)
+            {
+                pendingDestroy.RemoveAt(i);
+                continue;
+            }
+            if (o.DestroyAt > now) continue;
+            pendingDestroy.RemoveAt(i);
+            DestroyImmediate(o);
+        }
+    }
+
+    private void ApplyAreaLoad()
+    {
+        if (PendingArea is not { } areaName) return;
+        PendingArea = null;
+        var roots = objects.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var root = roots[i];
+            if (!root.SurvivesAreaLoads) DestroyImmediate(root);
+        }
+        CurrentArea = areaName;
+        if (AreaLoader is null) throw new InvalidOperationException($"No area loader is set; cannot load '{areaName}'.");
+        AreaLoader.Load(areaName, this);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.awoken && c.Enabled && c.SceneObject.ActiveInHierarchy) c.OnDisable();
+        if (c.awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        Lifecycle.Destroyed(c);
+        c.SceneObject.RemoveDestroyedComponents();
+    }
+
+    private void Deactivate(SceneObject o)
+    {
+        // Run the same calls as deactivating, without changing the object's own active flag.
+        if (o.IsLive) Lifecycle.Deactivated(o);
+        foreach (var child in o.Transform.Children)
+            if (child.SceneObject.ActiveInHierarchy) Deactivate(child.SceneObject);
+    }
+
+    private void CallOnDestroy(SceneObject o)
+    {
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CallOnDestroy(children[i].SceneObject);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c.awoken) c.OnDestroy();
+            c.IsDestroyed = true;
+            Lifecycle.Destroyed(c);
+        }
+        o.IsDestroyed = true;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == name) return o;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindIn(children[i].SceneObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Rpg.Engine;
+
+/// <summary>What a host hands a new scene: where content and settings live, the log, the seed.</summary>
+public sealed class SceneSetup
+{
+    public Log? Log { get; init; }
+    public SettingsStore? Settings { get; init; }
+    public ContentRoot? Content { get; init; }
+    public int? Seed { get; init; }
+}

@@ -1,0 +1,45 @@
+namespace Rpg.Engine;
+
+public enum LogLevel { Info, Error }
+
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The game's log: normal and error lines, kept in memory for tests and the harness, and passed to
+/// the sinks a host adds (console, log file).
+/// </summary>
+public sealed class Log
+{
+    private readonly List<LogLine> lines = new();
+    private readonly List<Action<LogLine>> sinks = new();
+    private int readUpTo;
+
+    public IReadOnlyList<LogLine> Lines => lines;
+
+    public void AddSink(Action<LogLine> sink) => sinks.Add(sink);
+
+    public void Info(string text) => Write(new LogLine(LogLevel.Info, text));
+
+    public void Error(string text) => Write(new LogLine(LogLevel.Error, text));
+
+    /// <summary>The lines written since the previous call.</summary>
+    public List<LogLine> TakeNew()
+    {
+        var fresh = lines.GetRange(readUpTo, lines.Count - readUpTo);
+        readUpTo = lines.Count;
+        return fresh;
+    }
+
+    public bool Contains(string text)
+    {
+        foreach (var line in lines)
+            if (line.Text.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private void Write(LogLine line)
+    {
+        lines.Add(line);
+        foreach (var sink in sinks) sink(line);
+    }
+}

@@ -1,0 +1,82 @@
+namespace Rpg.Engine;
+
+/// <summary>
+/// Runs timed routines. Starting one runs it at once up to its first wait; afterwards the scene
+/// resumes it once a frame, after Update, when what it waits for has come.
+/// </summary>
+public sealed class RoutineRunner
+{
+    // Game time and frame waits are compared with a little slack so that sums of frame times
+    // (1/60 s is not exact in binary) reach the target in the frame a person would expect.
+    private const double Slack = 1e-6;
+
+    private readonly List<Routine> running = new();
+    private readonly FrameClock clock;
+    private int resumeDepth;
+
+    internal RoutineRunner(FrameClock clock) => this.clock = clock;
+
+    public int Count => running.Count;
+
+    public Routine Start(Component owner, IEnumerator<Wait?> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(owner, body) { StartedFrame = clock.FrameCount };
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            routine.IsRunning = false;
+            return routine;
+        }
+        running.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine? routine)
+    {
+        if (routine is null) return;
+        routine.IsRunning = false;
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (var i = 0; i < running.Count; i++)
+            if (running[i].Owner == owner) running[i].IsRunning = false;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next frame.</summary>
+    internal void ResumeAll()
+    {
+        resumeDepth++;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = running[i];
+            if (!r.IsRunning || r.StartedFrame == clock.FrameCount) continue;
+            if (IsDue(r)) Advance(r);
+        }
+        resumeDepth--;
+        if (resumeDepth == 0) running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private bool IsDue(Routine r)
+    {
+        var wait = r.Waiting;
+        if (wait is null) return true;
+        if (wait.Routine is not null) return !wait.Routine.IsRunning;
+        if (wait.Condition is not null) return wait.Condition();
+        return clock.Time + Slack >= r.ResumeAt;
+    }
+
+    private void Advance(Routine r)
+    {
+        if (!r.Body.MoveNext())
+        {
+            r.IsRunning = false;
+            return;
+        }
+        if (!r.IsRunning) return;
+        r.Waiting = r.Body.Current;
+        if (r.Waiting is not null) r.ResumeAt = clock.Time + r.Waiting.Duration;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Rpg.Engine;
+
+public enum NavigationMode { None, Automatic }
