@@ -12,11 +12,5 @@ public sealed class Picture(string name, int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
-    /// <summary>Nine-slice borders in pixels (left, top, right, bottom); zero for a plain picture.</summary>
-    public int BorderLeft { get; init; }
-    public int BorderTop { get; init; }
-    public int BorderRight { get; init; }
-    public int BorderBottom { get; init; }
-
     public override string ToString() => Name;
 }

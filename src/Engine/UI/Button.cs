@@ -5,4 +5,7 @@ public sealed class Button : Component
 {
     public bool Interactable { get; set; } = true;
     public NavigationMode Navigation { get; set; } = NavigationMode.Automatic;
+
+    /// <summary>What a click calls, in order.</summary>
+    public List<ClickBinding> OnClick { get; } = new();
 }
