@@ -1,0 +1,64 @@
+using Rpg.Engine;
+
+namespace Rpg.Engine.Tests.Scene;
+
+using Scene = Rpg.Engine.Scene;
+
+public class AreaLoadTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Builds an area as one object named after it, with a recorder.</summary>
+    private sealed class NamedAreaLoader(List<string> calls) : IAreaLoader
+    {
+        public void Load(string areaName, Rpg.Engine.Scene scene)
+        {
+            var o = scene.CreateObject(areaName + " thing");
+            o.SetActive(false);
+            var recorder = o.AddComponent<CallRecorder>();
+            recorder.Label = areaName;
+            recorder.Calls = calls;
+            o.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_load_waits_for_the_end_of_the_frame_keeps_survivors_and_starts_new_objects_next_frame()
+    {
+        var calls = new List<string>();
+        var scene = new Scene { AreaLoader = new NamedAreaLoader(calls) };
+        scene.LoadAreaNow("First");
+        var survivor = scene.CreateObject("survivor");
+        survivor.SurvivesAreaLoads = true;
+        var survivorChild = scene.CreateObject("survivor child", survivor);
+        var requester = scene.CreateObject("requester").AddComponent<CallRecorder>();
+        requester.OnceInCall = "Update";
+        requester.OnceIn = r => r.Scene.LoadArea("Second");
+        calls.Clear();
+
+        scene.RunFrame(Frame);
+
+        Assert.Equal("Second", scene.CurrentArea);
+        Assert.True(requester.IsDestroyed);
+        Assert.Null(scene.Find("First thing"));
+        Assert.False(survivor.IsDestroyed);
+        Assert.False(survivorChild.IsDestroyed);
+        Assert.NotNull(scene.Find("Second thing"));
+        Assert.Equal(new[] { "First.Start", "First.Update", "First.LateUpdate", "First.OnDisable", "First.OnDestroy", "Second.Awake", "Second.OnEnable" }, calls);
+
+        calls.Clear();
+        scene.RunFrame(Frame);
+        Assert.Equal("Second.Start", calls[0]);
+    }
+
+    [Fact]
+    public void Marking_a_child_to_survive_marks_its_root()
+    {
+        var scene = new Scene();
+        var root = scene.CreateObject("root");
+        var child = scene.CreateObject("child", root);
+        child.SurvivesAreaLoads = true;
+
+        Assert.True(root.SurvivesAreaLoads);
+    }
+}
