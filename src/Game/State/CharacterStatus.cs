@@ -1,0 +1,90 @@
+using Rpg.Engine;
+
+namespace Rpg.Game.State;
+
+/// <summary>
+/// One party member's lasting record: level, HP, SP, experience, skills, strength, defence, equipment,
+/// and the levelling curve (written by the designer or computed from two numbers on the first frame).
+/// Levelling arithmetic is single precision with floor, so the tables come out as the designer saw them.
+/// </summary>
+public sealed class CharacterStatus : Component
+{
+    public string characterName = "";
+    public int level = 1;
+    public int maxLevel;
+    public int currentHP;
+    public int maxHP;
+    public int currentSP;
+    public int maxSP;
+    public int currentEXP;
+    public List<string> skills = new();
+    public int firstNextLevelEXP;
+    public float multiplicationFactor = 1.06f;
+    public bool manualEXP;
+    public List<int> eXPToNextLevel = new();
+    public bool manualHpBonus;
+    public List<int> HpLevelBonus = new();
+    public bool manualSpBonus;
+    public List<int> SpLevelBonus = new();
+    public List<string> skillLevelBonus = new();
+    public int strength;
+    public int defence;
+    public int offenseStrength;
+    public int defenseStrength;
+    public string equippedOffenseItem = "";
+    public string equippedDefenseItem = "";
+    public Picture? characterIamge;
+
+    protected override void Start()
+    {
+        if (!manualEXP) BuildExpTable();
+        foreach (var problem in LevelTables.Check(this)) Scene.Log.Error(problem);
+    }
+
+    /// <summary>The computed table: entry 1 is the first threshold, each next one grows by the factor plus 10.</summary>
+    public void BuildExpTable()
+    {
+        eXPToNextLevel = new List<int>(new int[Math.Max(maxLevel, 0)]);
+        if (eXPToNextLevel.Count < 2) return;
+        eXPToNextLevel[1] = firstNextLevelEXP;
+        for (var L = 2; L < maxLevel; L++)
+        {
+            var product = (float)(multiplicationFactor * (float)eXPToNextLevel[L - 1]);
+            var sum = (float)(product + 10f);
+            eXPToNextLevel[L] = (int)MathF.Floor(sum);
+        }
+    }
+
+    /// <summary>Adds experience and gains at most one level; at the top level the experience stays 0.</summary>
+    public void AddExp(int expToAdd)
+    {
+        currentEXP += expToAdd;
+        if (level < maxLevel && LevelTables.TryGet(eXPToNextLevel, level, out var needed) && currentEXP >= needed)
+        {
+            currentEXP -= needed;
+            level++;
+            GainLevelStats();
+        }
+        if (level >= maxLevel) currentEXP = 0;
+    }
+
+    /// <summary>
+    /// The next threshold as the menus show it: entry <see cref="level"/> of the table. At the top level
+    /// a table of the computed length has no such entry, and then (or for a table too short) it is 0.
+    /// </summary>
+    public int NextLevelEXP() => LevelTables.TryGet(eXPToNextLevel, level, out var needed) ? needed : 0;
+
+    private void GainLevelStats()
+    {
+        if (level % 2 == 0) strength++;
+        else defence++;
+
+        maxHP = manualHpBonus ? maxHP + LevelTables.GetOrZero(HpLevelBonus, level) : (int)MathF.Floor((float)(maxHP * 1.05f));
+        currentHP = maxHP;
+        maxSP = manualSpBonus ? maxSP + LevelTables.GetOrZero(SpLevelBonus, level) : (int)MathF.Floor((float)(maxSP * 1.2f));
+        currentSP = maxSP;
+
+        var skill = level < skillLevelBonus.Count ? skillLevelBonus[level] : "";
+        if (!string.IsNullOrEmpty(skill)) skills.Add(skill);
+    }
+}
