@@ -1,0 +1,100 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Rpg.Desktop.Drawing;
+using Rpg.Engine;
+
+namespace Rpg.Desktop.Window;
+
+/// <summary>
+/// The MonoGame game that hosts a session: fixed 60 Hz ticks, each running one game frame, then the
+/// frame drawn; window keys for full screen and screenshots.
+/// </summary>
+internal sealed class DesktopGame : Game
+{
+    private readonly GameSession session;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DisplayMode display;
+    private readonly HostKeys hostKeys = new();
+    private FrameRenderer renderer = null!;
+    private ScreenshotWriter screenshots = null!;
+
+    public DesktopGame(GameSession session)
+    {
+        this.session = session;
+        graphics = new GraphicsDeviceManager(this);
+        display = new DisplayMode(this, graphics);
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Rpg";
+    }
+
+    /// <summary>The process exit code once the window has closed.</summary>
+    public int ExitCode { get; private set; } = ExitCodes.Success;
+
+    private Scene Scene => session.Scene;
+
+    protected override void Initialize()
+    {
+        display.Attach();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log);
+        screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        hostKeys.Update(Keyboard.GetState());
+        if (hostKeys.ToggleFullScreen) Scene.Screen.FullScreen = !display.FullScreen;
+        if (Scene.Screen.FullScreen != display.FullScreen) display.SetFullScreen(Scene.Screen.FullScreen);
+        IsMouseVisible = Scene.Screen.CursorVisible;
+        Scene.Screen.Width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        Scene.Screen.Height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+        if (session.TryRunFrame() is { } fault)
+        {
+            Fail(fault);
+            return;
+        }
+        if (Scene.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer.Draw(Scene, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        base.Draw(gameTime);
+        if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
+    }
+
+    private void SaveScreenshotToDataFolder()
+    {
+        var path = ScreenshotFiles.Next(session.DataFolder);
+        try
+        {
+            screenshots.Save(path);
+            session.Log.Info($"Screenshot saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Log.Error($"The screenshot {path} could not be saved: {e.Message}");
+        }
+    }
+
+    private void Fail(SessionFault fault)
+    {
+        Console.Out.WriteLine(ScriptAnswers.Error(fault.Message));
+        ExitCode = fault.ExitCode;
+        Exit();
+    }
+}
