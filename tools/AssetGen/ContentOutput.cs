@@ -1,0 +1,41 @@
+namespace Rpg.AssetGen;
+
+/// <summary>
+/// Writes generated files under content/. A file whose bytes are already there is left untouched,
+/// so a run that changes nothing changes no file at all.
+/// </summary>
+public sealed class ContentOutput
+{
+    private readonly string contentRoot;
+    private readonly SortedSet<string> written = new(StringComparer.Ordinal);
+
+    public ContentOutput(string contentRoot)
+    {
+        this.contentRoot = contentRoot;
+    }
+
+    public IReadOnlyCollection<string> Files => written;
+
+    public int Changed { get; private set; }
+
+    public long Bytes { get; private set; }
+
+    public void Write(string relativePath, byte[] bytes)
+    {
+        if (!written.Add(relativePath))
+        {
+            throw new InvalidOperationException($"content/{relativePath} would be written twice");
+        }
+
+        string path = Path.Combine(contentRoot, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Bytes += bytes.Length;
+        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+
+        File.WriteAllBytes(path, bytes);
+        Changed++;
+    }
+}

@@ -1,0 +1,78 @@
+using Rpg.AssetGen.Sources;
+
+namespace Rpg.AssetGen.Tiles;
+
+/// <summary>
+/// A tile sheet layout (.tiles): "columns 16", then "row NAME NAME ..." lines, one a sheet row.
+/// Each NAME is a 16x16 part; "-" leaves a cell empty; a trailing "*" marks the tile solid. A tile's
+/// id is its position: row * columns + column.
+/// </summary>
+public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnlyList<TileEntry> Tiles)
+{
+    public const int TileSize = 16;
+
+    public static TilesetSource Parse(string name, IReadOnlyList<SourceLine> lines)
+    {
+        int columns = 0;
+        int rows = 0;
+        var tiles = new List<TileEntry>();
+        var seen = new Dictionary<string, TileEntry>(StringComparer.Ordinal);
+        foreach (SourceLine line in lines)
+        {
+            if (line.IsBlank)
+            {
+                continue;
+            }
+
+            string[] words = line.Words();
+            if (words[0] == "columns")
+            {
+                bool ok = words.Length == 2 && int.TryParse(words[1], out columns) && columns is > 0 and <= 64 && rows == 0;
+                if (!ok)
+                {
+                    throw new SourceException(line, "expected 'columns N' (1 to 64) before the first row");
+                }
+
+                continue;
+            }
+
+            if (words[0] != "row" || columns == 0)
+            {
+                throw new SourceException(line, "expected 'columns N' and then 'row NAME ...' lines");
+            }
+
+            if (words.Length - 1 > columns)
+            {
+                throw new SourceException(line, $"the row has {words.Length - 1} tiles but the sheet has {columns} columns");
+            }
+
+            for (int column = 0; column < words.Length - 1; column++)
+            {
+                string word = words[column + 1];
+                if (word == "-")
+                {
+                    continue;
+                }
+
+                bool solid = word.EndsWith('*');
+                var entry = new TileEntry((rows * columns) + column, word.TrimEnd('*'), solid, line);
+                if (seen.TryGetValue(entry.Name, out TileEntry? earlier))
+                {
+                    throw new SourceException(line, $"tile '{entry.Name}' is already tile {earlier.Id}");
+                }
+
+                seen.Add(entry.Name, entry);
+                tiles.Add(entry);
+            }
+
+            rows++;
+        }
+
+        if (rows == 0)
+        {
+            throw new SourceException(name, "the tile sheet has no rows");
+        }
+
+        return new TilesetSource(name, columns, rows, tiles);
+    }
+}
