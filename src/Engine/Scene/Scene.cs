@@ -28,6 +28,7 @@ public sealed class Scene
         Random = new GameRandom(setup.Seed);
         Settings = setup.Settings ?? new SettingsStore();
         Content = setup.Content;
+        Host = setup.Host ?? new HostOptions();
         Input = new InputMap(this);
         Physics = new PhysicsWorld(this);
         Focus = new FocusSystem(this);
@@ -41,6 +42,10 @@ public sealed class Scene
     public GameRandom Random { get; }
     public SettingsStore Settings { get; }
     public ContentRoot? Content { get; }
+
+    /// <summary>How the host runs the game (headless, touch play), for the game to read.</summary>
+    public HostOptions Host { get; }
+
     public InputMap Input { get; }
     public PhysicsWorld Physics { get; }
     public FocusSystem Focus { get; }

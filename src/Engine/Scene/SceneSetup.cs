@@ -7,4 +7,5 @@ public sealed class SceneSetup
     public SettingsStore? Settings { get; init; }
     public ContentRoot? Content { get; init; }
     public int? Seed { get; init; }
+    public HostOptions? Host { get; init; }
 }

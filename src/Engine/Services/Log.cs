@@ -18,6 +18,8 @@ public sealed class Log
 
     public void AddSink(Action<LogLine> sink) => sinks.Add(sink);
 
+    public void RemoveSink(Action<LogLine> sink) => sinks.Remove(sink);
+
     public void Info(string text) => Write(new LogLine(LogLevel.Info, text));
 
     public void Error(string text) => Write(new LogLine(LogLevel.Error, text));
@@ -40,6 +42,6 @@ public sealed class Log
     private void Write(LogLine line)
     {
         lines.Add(line);
-        foreach (var sink in sinks) sink(line);
+        for (var i = 0; i < sinks.Count; i++) sinks[i](line);
     }
 }

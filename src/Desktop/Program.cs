@@ -1,0 +1,89 @@
+using Rpg.Engine;
+
+namespace Rpg.Desktop;
+
+/// <summary>
+/// The program: reads the command line, starts a game session and runs it headless or in a window.
+/// Exit codes: 0 done, 1 the game failed, 2 the command line, the script or the content could not be read.
+/// </summary>
+public static class Program
+{
+    public const string GameName = "Rpg";
+
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine(ScriptAnswers.Error(e.Message));
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.BadInput;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitCodes.Success;
+        }
+        if (options.UnavailableOption is { } unavailable)
+        {
+            Console.Error.WriteLine(ScriptAnswers.Error($"{unavailable} is not available yet in this version"));
+            return ExitCodes.BadInput;
+        }
+        return Run(options);
+    }
+
+    private static int Run(CommandLineOptions options)
+    {
+        ScriptSource? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = ScriptSource.Open(scriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(ScriptAnswers.Error($"the script {scriptPath} could not be read: {e.Message}"));
+                return ExitCodes.BadInput;
+            }
+        }
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(SessionOptionsFor(options, script is not null));
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(ScriptAnswers.Error(SessionFault.From(e).Message));
+            return SessionFault.From(e).ExitCode;
+        }
+        using (session)
+        {
+            var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
+            return options.Headless ? HeadlessHost.Run(session, runner) : RunWindow(session, runner);
+        }
+    }
+
+    private static SessionOptions SessionOptionsFor(CommandLineOptions options, bool scripted) => new()
+    {
+        GameName = GameName,
+        DataFolder = options.DataDir,
+        Seed = options.Seed,
+        StartArea = options.Area ?? SessionOptions.TitleArea,
+        Touch = options.Touch,
+        Headless = options.Headless,
+        ConsoleLog = scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
+        GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
+    };
+
+    private static int RunWindow(GameSession session, ScriptRunner? runner)
+    {
+        _ = runner;
+        session.Log.Error("the window host is not available yet; run with --headless");
+        return ExitCodes.BadInput;
+    }
+}

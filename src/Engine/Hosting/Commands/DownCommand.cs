@@ -1,0 +1,4 @@
+namespace Rpg.Engine;
+
+/// <summary><c>down ACTION</c>: holds the button from the next frame on.</summary>
+public sealed class DownCommand() : ButtonHoldCommand("down", down: true);

@@ -1,0 +1,4 @@
+namespace Rpg.Engine;
+
+/// <summary><c>up ACTION</c>: lets go of the button from the next frame on.</summary>
+public sealed class UpCommand() : ButtonHoldCommand("up", down: false);

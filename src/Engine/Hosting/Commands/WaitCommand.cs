@@ -1,0 +1,23 @@
+namespace Rpg.Engine;
+
+/// <summary><c>wait S</c>: runs frames until S seconds of game time have passed.</summary>
+public sealed class WaitCommand : IScriptCommand
+{
+    private const double Slack = 1e-6;
+
+    public string Name => "wait";
+
+    public CommandOutcome Start(ScriptContext context, ScriptArguments arguments)
+    {
+        if (arguments.Count != 1 || !arguments.TryGetFloat(0, out var seconds) || seconds < 0f)
+            return CommandOutcome.Error("usage: wait S (seconds, 0 or more)");
+        if (seconds == 0f) return CommandOutcome.Ok;
+        return CommandOutcome.RunFrames(new Running(context.Scene.Time.Time + seconds));
+    }
+
+    private sealed class Running(double until) : RunningCommand
+    {
+        public override string? AfterFrame(ScriptContext context) =>
+            context.Scene.Time.Time + Slack >= until ? ScriptAnswers.Ok : null;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Reflection;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// One run of the game: the scene with its content, settings (settings.json in the data folder) and log
+/// (console and log.txt), the game's state writers, and the frame step. Hosts (headless, window) make
+/// one with <see cref="Start"/>, call <see cref="RunFrame"/> or <see cref="TryRunFrame"/> once per
+/// 1/60 s frame, and dispose it at the end.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>The game time of one frame.</summary>
+    public const float FrameDuration = 1f / 60f;
+
+    private readonly List<IStateWriter> stateWriters = new();
+    private readonly FileLogSink fileLog;
+    private readonly Action<LogLine> fileSink;
+    private readonly Action<LogLine>? consoleSink;
+
+    private GameSession(SessionOptions options, string dataFolder, Log log, FileLogSink fileLog, Action<LogLine>? consoleSink)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        Log = log;
+        this.fileLog = fileLog;
+        fileSink = fileLog.Write;
+        this.consoleSink = consoleSink;
+        log.AddSink(fileSink);
+        if (consoleSink is not null) log.AddSink(consoleSink);
+    }
+
+    public SessionOptions Options { get; }
+
+    /// <summary>The folder of settings.json, log.txt and screenshots.</summary>
+    public string DataFolder { get; }
+
+    public Log Log { get; }
+
+    public Scene Scene { get; private set; } = null!;
+
+    public ContentRoot Content { get; private set; } = null!;
+
+    /// <summary>The engine's assembly followed by the game's: where components, state writers and script commands are found.</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; private set; } = [];
+
+    /// <summary>The writers of the state document's keys after "frame", "time" and "area".</summary>
+    public IReadOnlyList<IStateWriter> StateWriters => stateWriters;
+
+    /// <summary>
+    /// Builds the session and loads the start area. Throws <see cref="ContentException"/> when content
+    /// cannot be loaded and <see cref="SessionStartException"/> when the data folder cannot be used
+    /// (both: exit code 2, see <see cref="SessionFault.From"/>); the message is also written to log.txt.
+    /// </summary>
+    public static GameSession Start(SessionOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var dataFolder = DataFolders.Prepare(options);
+        var log = new Log();
+        var fileLog = OpenLogFile(dataFolder);
+        var session = new GameSession(options, dataFolder, log, fileLog, ConsoleSink(options.ConsoleLog));
+        try
+        {
+            session.Build();
+            return session;
+        }
+        catch (Exception e)
+        {
+            session.WriteFaultToFileOnly(e);
+            session.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Adds a writer of state keys (the game's writers are found in its assemblies; this is for hosts and tests).</summary>
+    public void AddStateWriter(IStateWriter writer) => stateWriters.Add(writer);
+
+    /// <summary>Runs one frame of <see cref="FrameDuration"/>, then the end of frame (settings written when changed).</summary>
+    public void RunFrame()
+    {
+        Scene.RunFrame(FrameDuration);
+        Scene.EndFrame();
+    }
+
+    /// <summary>
+    /// Runs one frame; when an exception escapes, logs it and returns the fault that ends the run
+    /// (its message goes after "error: "), else null.
+    /// </summary>
+    public SessionFault? TryRunFrame()
+    {
+        try
+        {
+            RunFrame();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return ReportFault(e);
+        }
+    }
+
+    /// <summary>Logs an exception that ends the run (content errors as their message, other faults with their stack) and says how.</summary>
+    public SessionFault ReportFault(Exception exception)
+    {
+        Log.Error(exception is ContentException ? exception.Message : exception.ToString());
+        return SessionFault.From(exception);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(fileSink);
+        if (consoleSink is not null) Log.RemoveSink(consoleSink);
+        fileLog.Dispose();
+    }
+
+    private void Build()
+    {
+        var settings = SettingsStore.Open(DataFolder, Log);
+        Content = new ContentRoot(Options.ContentFolder ?? ContentLocator.Find());
+        var assemblies = new List<Assembly> { typeof(Scene).Assembly };
+        foreach (var assembly in Options.GameAssemblies)
+            if (!assemblies.Contains(assembly)) assemblies.Add(assembly);
+        Assemblies = assemblies;
+        Scene = new Scene(new SceneSetup
+        {
+            Log = Log,
+            Settings = settings,
+            Content = Content,
+            Seed = Options.Seed,
+            Host = new HostOptions { Touch = Options.Touch, Headless = Options.Headless },
+        });
+        SessionContent.Attach(Scene, Content, assemblies);
+        foreach (var assembly in assemblies) stateWriters.AddRange(AssemblyScan.CreateAll<IStateWriter>(assembly));
+        Scene.LoadAreaNow(Options.StartArea);
+    }
+
+    private void WriteFaultToFileOnly(Exception exception)
+    {
+        if (consoleSink is not null) Log.RemoveSink(consoleSink);
+        Log.Error(exception is ContentException or SessionStartException ? exception.Message : exception.ToString());
+    }
+
+    private static FileLogSink OpenLogFile(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileLogSink.FileName);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SessionStartException($"the log file {path} cannot be written: {e.Message}", e);
+        }
+    }
+
+    private static Action<LogLine>? ConsoleSink(ConsoleLogMode mode) => mode switch
+    {
+        ConsoleLogMode.Split => new ConsoleLogSink(Console.Out, Console.Error).Write,
+        ConsoleLogMode.StandardError => new ConsoleLogSink(Console.Error, Console.Error).Write,
+        _ => null,
+    };
+}

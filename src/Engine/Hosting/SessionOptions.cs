@@ -1,0 +1,35 @@
+using System.Reflection;
+
+namespace Rpg.Engine;
+
+/// <summary>What a <see cref="GameSession"/> is built from; the command line fills it in.</summary>
+public sealed class SessionOptions
+{
+    /// <summary>The area a run starts in when no other is given.</summary>
+    public const string TitleArea = "Title";
+
+    /// <summary>Names the per-user data folder (LocalApplicationData/GameName).</summary>
+    public string GameName { get; init; } = "Rpg";
+
+    /// <summary>The content folder; null finds content/ next to the program or above the current folder.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The folder of settings.json and log.txt; null uses the per-user data folder.</summary>
+    public string? DataFolder { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string StartArea { get; init; } = TitleArea;
+
+    public bool Touch { get; init; }
+
+    public bool Headless { get; init; }
+
+    public ConsoleLogMode ConsoleLog { get; init; } = ConsoleLogMode.Split;
+
+    /// <summary>
+    /// The game's assemblies: their component types are registered for data, and their
+    /// <see cref="IStateWriter"/> and <see cref="IScriptCommand"/> classes are put to use.
+    /// </summary>
+    public IReadOnlyList<Assembly> GameAssemblies { get; init; } = [];
+}

@@ -1,0 +1,26 @@
+using System.Text.Json;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// The harness's state document: "frame", "time" and "area", then the keys of every state writer
+/// (the game's parts), then "focus" (the focused object's name or null).
+/// </summary>
+public static class StateDocument
+{
+    public static string Write(GameSession session) => JsonLine.Build(json => Write(session, json));
+
+    public static void Write(GameSession session, Utf8JsonWriter json)
+    {
+        var scene = session.Scene;
+        json.WriteStartObject();
+        json.WriteNumber("frame", scene.Time.FrameCount);
+        json.WriteNumber("time", Math.Round(scene.Time.Time, 6));
+        json.WriteString("area", scene.CurrentArea);
+        var writers = session.StateWriters;
+        for (var i = 0; i < writers.Count; i++) writers[i].WriteState(scene, json);
+        if (scene.Focus.Focused is { } focused) json.WriteString("focus", focused.Name);
+        else json.WriteNull("focus");
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// settings.json: one JSON object whose properties are the keys, each value an object naming its type,
+/// <c>{"Gold":{"i":100},"X":{"f":1.5},"Current_Scene":{"s":"Village"}}</c>. Floats are written in their
+/// shortest exact form (NaN and the infinities as strings), so they read back to the bit. Writing
+/// replaces the file atomically: a temporary file in the same folder is written, flushed to the disk
+/// and renamed over the old one, so a crash leaves either the old file or the new one, never half of one.
+/// </summary>
+internal sealed class SettingsFile
+{
+    public const string FileName = "settings.json";
+    private const string IntTag = "i";
+    private const string FloatTag = "f";
+    private const string StringTag = "s";
+
+    private readonly Log log;
+
+    public SettingsFile(string path, Log log)
+    {
+        Path = path;
+        this.log = log;
+    }
+
+    public string Path { get; }
+
+    public string TemporaryPath => Path + ".tmp";
+
+    /// <summary>What a load found, and whether the store may write the file (false when writing could lose data).</summary>
+    public readonly record struct LoadResult(Dictionary<string, SettingValue> Values, bool Writable);
+
+    public LoadResult Load()
+    {
+        var empty = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (!File.Exists(Path)) return new LoadResult(empty, true);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings: {Path} could not be read ({e.Message}); the game goes on with empty settings kept in memory only.");
+            return new LoadResult(empty, false);
+        }
+        try
+        {
+            return new LoadResult(Parse(bytes), true);
+        }
+        catch (SettingsFormatException e)
+        {
+            return SetAside(e.Message, empty);
+        }
+    }
+
+    public void Save(Dictionary<string, SettingValue> values)
+    {
+        try
+        {
+            WriteTemporary(values);
+            File.Move(TemporaryPath, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings: {Path} could not be written ({e.Message}); the settings stay in memory and are written at the next change.");
+            TryDeleteTemporary();
+        }
+    }
+
+    private void WriteTemporary(Dictionary<string, SettingValue> values)
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var key in keys) WriteValue(json, key, values[key]);
+            json.WriteEndObject();
+        }
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, string key, SettingValue value)
+    {
+        json.WriteStartObject(key);
+        switch (value.Kind)
+        {
+            case SettingKind.Int:
+                json.WriteNumber(IntTag, value.Int);
+                break;
+            case SettingKind.Float when float.IsFinite(value.Float):
+                json.WriteNumber(FloatTag, value.Float);
+                break;
+            case SettingKind.Float:
+                json.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
+                break;
+            case SettingKind.String:
+                json.WriteString(StringTag, value.String);
+                break;
+        }
+        json.WriteEndObject();
+    }
+
+    private static Dictionary<string, SettingValue> Parse(byte[] bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new SettingsFormatException(e.Message);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new SettingsFormatException($"the file holds a JSON {Describe(root.ValueKind)}, not an object of keys");
+            var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            foreach (var property in root.EnumerateObject()) values[property.Name] = ParseValue(property.Name, property.Value);
+            return values;
+        }
+    }
+
+    private static SettingValue ParseValue(string key, JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new SettingsFormatException($"key '{key}': expected an object such as {{\"i\": 1}}, found a JSON {Describe(element.ValueKind)}");
+        SettingValue? value = null;
+        foreach (var tagged in element.EnumerateObject())
+        {
+            if (value is not null) throw new SettingsFormatException($"key '{key}': more than one value");
+            value = ParseTagged(key, tagged.Name, tagged.Value);
+        }
+        return value ?? throw new SettingsFormatException($"key '{key}': no value");
+    }
+
+    private static SettingValue ParseTagged(string key, string tag, JsonElement element)
+    {
+        switch (tag)
+        {
+            case IntTag when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
+                return SettingValue.Of(i);
+            case FloatTag when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f) && float.IsFinite(f):
+                return SettingValue.Of(f);
+            case FloatTag when element.ValueKind == JsonValueKind.String && TryParseNonFinite(element.GetString()!, out var special):
+                return SettingValue.Of(special);
+            case StringTag when element.ValueKind == JsonValueKind.String:
+                return SettingValue.Of(element.GetString()!);
+            case IntTag or FloatTag or StringTag:
+                throw new SettingsFormatException($"key '{key}': '{element.GetRawText()}' is not a valid {Describe(tag)}");
+            default:
+                throw new SettingsFormatException($"key '{key}': unknown type '{tag}' (expected \"i\", \"f\" or \"s\")");
+        }
+    }
+
+    private static bool TryParseNonFinite(string text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return !float.IsFinite(value);
+    }
+
+    private LoadResult SetAside(string reason, Dictionary<string, SettingValue> empty)
+    {
+        var aside = FreeAsidePath();
+        try
+        {
+            File.Move(Path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings: {Path} is not a valid settings file ({reason}) and could not be set aside ({e.Message}); the game goes on with empty settings kept in memory only.");
+            return new LoadResult(empty, false);
+        }
+        log.Error($"settings: {Path} is not a valid settings file ({reason}); it was set aside as {aside} and the game goes on with empty settings.");
+        return new LoadResult(empty, true);
+    }
+
+    private string FreeAsidePath()
+    {
+        for (var n = 1; ; n++)
+        {
+            var candidate = $"{Path}.corrupt-{n}";
+            if (!File.Exists(candidate)) return candidate;
+        }
+    }
+
+    private void TryDeleteTemporary()
+    {
+        try
+        {
+            File.Delete(TemporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings: the temporary file {TemporaryPath} could not be removed ({e.Message}).");
+        }
+    }
+
+    private static string Describe(JsonValueKind kind) => kind.ToString().ToLowerInvariant();
+
+    private static string Describe(string tag) => tag switch
+    {
+        IntTag => "32-bit integer",
+        FloatTag => "float",
+        _ => "string",
+    };
+}
