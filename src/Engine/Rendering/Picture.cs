@@ -12,5 +12,8 @@ public sealed class Picture(string name, int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
+    /// <summary>The file was missing or unreadable: drawers show a visible placeholder in its place.</summary>
+    public bool IsMissing { get; init; }
+
     public override string ToString() => Name;
 }

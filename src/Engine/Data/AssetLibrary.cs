@@ -1,0 +1,87 @@
+namespace Rpg.Engine;
+
+/// <summary>
+/// Pictures (content/sprites/NAME.png) and sounds (content/audio/NAME.wav) by asset name, each read
+/// once and cached. Only the headers are read here (picture size, sound length); drawing and playing
+/// are the host's. A missing or unreadable file is one error line in the log and a stand-in (a
+/// placeholder picture, a silent clip), so the game keeps running.
+/// </summary>
+public sealed class AssetLibrary
+{
+    public const string SpriteFolder = "sprites/";
+    public const string AudioFolder = "audio/";
+
+    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundClip> sounds = new(StringComparer.Ordinal);
+
+    public AssetLibrary(ContentRoot content, Log log)
+    {
+        Content = content;
+        Log = log;
+    }
+
+    public ContentRoot Content { get; }
+    public Log Log { get; }
+
+    /// <summary>The content-relative file of a picture name.</summary>
+    public static string PictureFile(string name) => SpriteFolder + name + ".png";
+
+    /// <summary>The content-relative file of a sound name.</summary>
+    public static string SoundFile(string name) => AudioFolder + name + ".wav";
+
+    /// <summary>Whether an asset name stays inside content/ (checked before anything is opened).</summary>
+    public bool IsValidName(string name) =>
+        !string.IsNullOrWhiteSpace(name) && Content.IsInside(PictureFile(name)) && Content.IsInside(SoundFile(name));
+
+    /// <summary>The picture of that name; a placeholder (IsMissing) when its file cannot be read.</summary>
+    public Picture GetPicture(string name)
+    {
+        if (pictures.TryGetValue(name, out var cached)) return cached;
+        var file = PictureFile(name);
+        var picture = ReadPicture(name, file);
+        pictures[name] = picture;
+        return picture;
+    }
+
+    /// <summary>The sound of that name; a silent clip of length 0 (IsMissing) when its file cannot be read.</summary>
+    public SoundClip GetSound(string name)
+    {
+        if (sounds.TryGetValue(name, out var cached)) return cached;
+        var file = SoundFile(name);
+        var clip = ReadSound(name, file);
+        sounds[name] = clip;
+        return clip;
+    }
+
+    private Picture ReadPicture(string name, string file)
+    {
+        var problem = Problem(file, out var full);
+        if (problem is null)
+        {
+            var size = PngHeader.ReadSize(full);
+            if (size is { } s) return new Picture(name, s.Width, s.Height);
+            problem = "not a readable PNG";
+        }
+        Log.Error($"{ContentRoot.Display(file)}: picture '{name}': {problem}; drawn as a placeholder");
+        return new Picture(name, 16, 16) { IsMissing = true };
+    }
+
+    private SoundClip ReadSound(string name, string file)
+    {
+        var problem = Problem(file, out var full);
+        if (problem is null)
+        {
+            var length = WavHeader.ReadLength(full);
+            if (length is { } seconds) return new SoundClip(name, seconds);
+            problem = "not a readable WAV file";
+        }
+        Log.Error($"{ContentRoot.Display(file)}: sound '{name}': {problem}; played as silence");
+        return SoundClip.Silent(name);
+    }
+
+    private string? Problem(string file, out string full)
+    {
+        if (!Content.TryResolve(file, out full)) return "the name would lead outside content/";
+        return File.Exists(full) ? null : "no such file";
+    }
+}

@@ -1,0 +1,43 @@
+using System.Reflection;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// A field or property that data can fill: a public field, a public settable property, or a
+/// public get-only property holding a list or a data object, which is filled in place.
+/// </summary>
+internal sealed class DataMember
+{
+    private readonly FieldInfo? field;
+    private readonly PropertyInfo? property;
+
+    public DataMember(FieldInfo field)
+    {
+        this.field = field;
+        Name = field.Name;
+        Type = field.FieldType;
+        CanSet = !field.IsInitOnly && !field.IsLiteral;
+    }
+
+    public DataMember(PropertyInfo property)
+    {
+        this.property = property;
+        Name = property.Name;
+        Type = property.PropertyType;
+        CanSet = property.SetMethod is { IsPublic: true };
+    }
+
+    public string Name { get; }
+    public Type Type { get; }
+
+    /// <summary>False for a get-only member: its current value is filled in place.</summary>
+    public bool CanSet { get; }
+
+    public object? GetValue(object target) => field is not null ? field.GetValue(target) : property!.GetValue(target);
+
+    public void SetValue(object target, object? value)
+    {
+        if (field is not null) field.SetValue(target, value);
+        else property!.SetValue(target, value);
+    }
+}

@@ -1,0 +1,134 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// Reads a template file into its object tree. Component types and field names are checked here;
+/// values are converted on each build (so every copy gets fresh lists and data objects).
+/// </summary>
+internal sealed class TemplateParser(ComponentRegistry registry, Func<string, DataLocation, Template> include)
+{
+    private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal) { "name", "tag", "active", "position", "rotation", "components", "children" };
+    private static readonly HashSet<string> IncludeKeys = new(StringComparer.Ordinal) { "include", "name", "tag", "active", "position", "rotation" };
+
+    public TemplateObject Parse(string name, string file, string text)
+    {
+        var root = Load(file, text);
+        var defaultName = name[(name.LastIndexOf('/') + 1)..];
+        return ReadObject(root, file, "", defaultName);
+    }
+
+    private static YamlMappingNode Load(string file, string text)
+    {
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException e)
+        {
+            throw new ContentException(file, $"{file}: {e.Message} (line {e.Start.Line})");
+        }
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+            throw new ContentException(file, $"{file}: a template is a mapping with at least a name or components");
+        return root;
+    }
+
+    private TemplateObject ReadObject(YamlMappingNode node, string file, string parentPath, string? defaultName)
+    {
+        var name = Text(node, "name", file, parentPath) ?? defaultName
+            ?? throw new DataLocation(file, parentPath + "/?", Line: node.Start.Line).Error("a child object needs a name");
+        var path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+        var where = new DataLocation(file, path, Line: node.Start.Line);
+        CheckKeys(node, ObjectKeys, where);
+        var o = new TemplateObject
+        {
+            Name = name,
+            Tag = Text(node, "tag", file, path),
+            Active = ReadBool(node, "active", where) ?? true,
+            Position = ReadPosition(node, where) ?? default,
+            Rotation = ReadRotation(node, where) ?? 0f,
+        };
+        if (YamlValues.Get(node, "components") is { } components)
+            foreach (var entry in Sequence(components, where.ForField("components")))
+                o.Components.Add(ReadComponent(entry, where));
+        if (YamlValues.Get(node, "children") is { } children)
+            foreach (var entry in Sequence(children, where.ForField("children")))
+                o.Children.Add(ReadChild(entry, file, path));
+        return o;
+    }
+
+    private TemplateChild ReadChild(YamlNode entry, string file, string parentPath)
+    {
+        var where = new DataLocation(file, parentPath, Line: entry.Start.Line);
+        if (entry is not YamlMappingNode mapping) throw where.Error("each child is a mapping (an object or an include)");
+        if (YamlValues.Get(mapping, "include") is not { } included) return ReadObject(mapping, file, parentPath, null);
+        CheckKeys(mapping, IncludeKeys, where);
+        var includeName = YamlValues.Text(included) ?? throw where.Error("'include' takes a template name");
+        var template = include(includeName, where.ForField("include"));
+        return new TemplateInclude(template)
+        {
+            Name = Text(mapping, "name", file, parentPath),
+            Tag = Text(mapping, "tag", file, parentPath),
+            Active = ReadBool(mapping, "active", where),
+            Position = ReadPosition(mapping, where),
+            Rotation = ReadRotation(mapping, where),
+        };
+    }
+
+    private TemplateComponent ReadComponent(YamlNode entry, DataLocation where)
+    {
+        where = where.AtLine(entry.Start.Line);
+        if (entry is not YamlMappingNode mapping) throw where.Error("each component is a mapping with a 'type'");
+        var typeName = YamlValues.Get(mapping, "type") is { } t ? YamlValues.Text(t) : null;
+        if (string.IsNullOrEmpty(typeName)) throw where.Error("a component needs a 'type'");
+        if (!registry.TryGet(typeName, out var type)) throw where.ForComponent(typeName).Error($"unknown component type '{typeName}'");
+        var componentWhere = where.ForComponent(type.Name);
+        var fields = new List<(DataMember, YamlNode)>();
+        foreach (var (key, value) in mapping.Children)
+        {
+            var field = YamlValues.Text(key) ?? throw componentWhere.Error("a field name must be a single word");
+            if (field == "type") continue;
+            var member = DataMembers.Find(type, field) ?? throw componentWhere.ForField(field, key.Start.Line).Error("no such field");
+            fields.Add((member, value));
+        }
+        return new TemplateComponent(type, fields);
+    }
+
+    private static void CheckKeys(YamlMappingNode node, HashSet<string> allowed, DataLocation where)
+    {
+        foreach (var key in node.Children.Keys)
+        {
+            var text = YamlValues.Text(key) ?? "";
+            if (!allowed.Contains(text))
+                throw where.AtLine(key.Start.Line).Error($"'{text}' is not an object key ({string.Join(", ", allowed)})");
+        }
+    }
+
+    private static IList<YamlNode> Sequence(YamlNode node, DataLocation where)
+    {
+        if (node is YamlSequenceNode sequence) return sequence.Children;
+        if (YamlValues.IsNull(node)) return Array.Empty<YamlNode>();
+        throw where.AtLine(node.Start.Line).Error("expected a list");
+    }
+
+    private static string? Text(YamlMappingNode node, string key, string file, string path)
+    {
+        if (YamlValues.Get(node, key) is not { } value) return null;
+        return YamlValues.Text(value) ?? throw new DataLocation(file, path, Field: key, Line: value.Start.Line).Error("expected a single value");
+    }
+
+    private static bool? ReadBool(YamlMappingNode node, string key, DataLocation where) =>
+        YamlValues.Get(node, key) is { } value
+            ? (bool)ScalarParser.Parse(YamlValues.Text(value) ?? "", typeof(bool), where.ForField(key, value.Start.Line))
+            : null;
+
+    private static System.Numerics.Vector3? ReadPosition(YamlMappingNode node, DataLocation where) =>
+        YamlValues.Get(node, "position") is { } value ? VectorParser.ParseVector3(value, where.ForField("position", value.Start.Line)) : null;
+
+    private static float? ReadRotation(YamlMappingNode node, DataLocation where) =>
+        YamlValues.Get(node, "rotation") is { } value
+            ? (float)ScalarParser.ParseNumber(YamlValues.Text(value) ?? "", where.ForField("rotation", value.Start.Line))
+            : null;
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// One area load: creates every layer's and object's scene object unbuilt, sets their properties,
+/// resolves references across the area, then wakes them all. When anything fails, what was built
+/// is removed again and the error goes up.
+/// </summary>
+internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, TemplateLibrary templates)
+{
+    private const string ColliderTypeName = "TileMapCollider";
+
+    private readonly ReferenceQueue references = new();
+    private readonly AreaScope scope = new();
+    private readonly List<SceneObject> built = new();
+    private readonly AreaProperties properties = new(templates.Binder, templates.Content, mapFile);
+
+    public void Build()
+    {
+        try
+        {
+            for (var i = 0; i < map.Layers.Count; i++)
+            {
+                var layer = map.Layers[i];
+                if (layer.Kind == TiledLayerKind.Tiles) BuildTileLayer(layer, i);
+                else foreach (var o in layer.Objects) BuildObject(o, layer);
+            }
+            references.ResolveAll(scope);
+        }
+        catch (ContentException)
+        {
+            foreach (var o in built) scene.DestroyImmediate(o);
+            throw;
+        }
+        foreach (var o in built) scene.GoLive(o);
+    }
+
+    private void BuildTileLayer(TiledLayer layer, int index)
+    {
+        var o = scene.CreateUnbuilt(layer.Name, null);
+        Keep(o, 0);
+        o.Transform.LocalPosition = World(layer.OffsetX, layer.OffsetY);
+        var tiles = o.AddComponent<TileMap>();
+        tiles.SetTiles(layer.Width, layer.Height, layer.Gids);
+        tiles.TileSets = map.TileSets;
+        tiles.Order = index;
+        tiles.Color = Color.White.WithAlpha(layer.Visible ? layer.Opacity : 0f);
+        if (HasSolidTile(tiles) && templates.Registry.TryGet(ColliderTypeName, out var collider)) o.AddComponent(collider);
+        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references);
+    }
+
+    private void BuildObject(TiledObject tiled, TiledLayer layer)
+    {
+        var where = new DataLocation(map.File, tiled.Label);
+        var o = Create(tiled, where);
+        Keep(o, tiled.Id);
+        o.Transform.Position = World(Centre(tiled.X, tiled.Width) + layer.OffsetX, CentreY(tiled) + layer.OffsetY);
+        if (tiled.HasArea && !properties.SetsSize(tiled.Properties) && o.GetComponent<BoxCollider>() is { } box)
+            box.Size = new Vector2((float)(tiled.Width / map.TileWidth), (float)(tiled.Height / map.TileHeight));
+        properties.Apply(o, tiled.Properties, where, references);
+        if (!tiled.Visible) o.SetActive(false);
+    }
+
+    /// <summary>The object's class names a template, else a registered component type; no class makes a plain object.</summary>
+    private SceneObject Create(TiledObject tiled, DataLocation where)
+    {
+        var className = tiled.Class;
+        if (className.Length == 0) return scene.CreateUnbuilt(tiled.Label, null);
+        if (templates.Exists(className))
+        {
+            var o = templates.Load(className, where.ForField("class")).Build(scene, null);
+            if (tiled.Name.Length > 0) o.Name = tiled.Name;
+            return o;
+        }
+        if (templates.Registry.TryGet(className, out var type))
+        {
+            var o = scene.CreateUnbuilt(tiled.Name.Length > 0 ? tiled.Name : className, null);
+            o.AddComponent(type);
+            return o;
+        }
+        throw where.ForField("class").Error(
+            $"unknown class '{className}': no template {ContentRoot.Display(TemplateLibrary.FileOf(className))} and no component type of that name");
+    }
+
+    private void Keep(SceneObject o, int tiledId)
+    {
+        built.Add(o);
+        scope.Add(o, tiledId);
+    }
+
+    private static bool HasSolidTile(TileMap tiles)
+    {
+        for (var r = 0; r < tiles.Rows; r++)
+        for (var c = 0; c < tiles.Columns; c++)
+            if (tiles.IsSolid(c, r)) return true;
+        return false;
+    }
+
+    private static double Centre(double start, double size) => start + size / 2;
+
+    /// <summary>A tile object's y is its bottom edge; a rectangle's is its top edge.</summary>
+    private static double CentreY(TiledObject o) => o.IsTile ? o.Y - o.Height / 2 : o.Y + o.Height / 2;
+
+    private Vector3 World(double px, double py) => new((float)(px / map.TileWidth), (float)(-py / map.TileHeight), 0f);
+}

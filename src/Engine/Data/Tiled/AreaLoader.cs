@@ -1,0 +1,29 @@
+namespace Rpg.Engine;
+
+/// <summary>
+/// Loads areas (content/areas/NAME.tmj) into a scene: a root object with a TileMap for each tile
+/// layer (and a TileMapCollider when it has solid tiles), and one for each object of an object layer,
+/// built from the template or component its class names. Install it with <c>scene.AreaLoader = loader</c>.
+/// </summary>
+public sealed class AreaLoader : IAreaLoader
+{
+    public const string Folder = "areas/";
+
+    private readonly TemplateLibrary templates;
+
+    public AreaLoader(TemplateLibrary templates) => this.templates = templates;
+
+    public static string FileOf(string areaName) => Folder + areaName + ".tmj";
+
+    public bool Exists(string areaName) => templates.Content.Exists(FileOf(areaName));
+
+    /// <summary>Builds the area's objects; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
+    public void Load(string areaName, Scene scene)
+    {
+        var file = FileOf(areaName);
+        if (!templates.Content.IsInside(file)) throw new ContentException(file, $"area '{areaName}' would lead outside content/");
+        if (!templates.Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such area");
+        var map = new TiledMapReader(templates.Content).Read(file);
+        new AreaBuilder(map, file, scene, templates).Build();
+    }
+}

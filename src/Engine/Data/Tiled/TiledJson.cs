@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Rpg.Engine;
+
+/// <summary>Reads members of Tiled's JSON with errors that say which file, part and key is wrong.</summary>
+internal static class TiledJson
+{
+    public static JsonDocument Parse(string text, string file)
+    {
+        try
+        {
+            return JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, $"{file}: not valid JSON: {e.Message}");
+        }
+    }
+
+    public static bool Has(JsonElement e, string key) => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(key, out _);
+
+    public static string String(JsonElement e, string key, DataLocation where, string? fallback = null)
+    {
+        if (!e.TryGetProperty(key, out var v)) return fallback ?? throw Missing(key, where);
+        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Wrong(key, "a string", where);
+    }
+
+    public static int Int(JsonElement e, string key, DataLocation where, int? fallback = null)
+    {
+        if (!e.TryGetProperty(key, out var v)) return fallback ?? throw Missing(key, where);
+        return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong(key, "a whole number", where);
+    }
+
+    public static double Number(JsonElement e, string key, DataLocation where, double fallback = 0)
+    {
+        if (!e.TryGetProperty(key, out var v)) return fallback;
+        return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong(key, "a number", where);
+    }
+
+    public static bool Bool(JsonElement e, string key, DataLocation where, bool fallback = false)
+    {
+        if (!e.TryGetProperty(key, out var v)) return fallback;
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Wrong(key, "true or false", where),
+        };
+    }
+
+    public static IEnumerable<JsonElement> Array(JsonElement e, string key, DataLocation where, bool required = false)
+    {
+        if (!e.TryGetProperty(key, out var v))
+            return required ? throw Missing(key, where) : System.Array.Empty<JsonElement>();
+        return v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw Wrong(key, "a list", where);
+    }
+
+    public static List<TiledProperty> Properties(JsonElement e, DataLocation where)
+    {
+        var list = new List<TiledProperty>();
+        if (!e.TryGetProperty("properties", out var v)) return list;
+        if (v.ValueKind != JsonValueKind.Array) throw Wrong("properties", "a list", where);
+        foreach (var p in v.EnumerateArray())
+        {
+            var name = String(p, "name", where);
+            var type = String(p, "type", where, "string");
+            if (!p.TryGetProperty("value", out var value)) throw Missing("value", where.ForField(name));
+            list.Add(new TiledProperty(name, type, value.Clone()));
+        }
+        return list;
+    }
+
+    private static ContentException Missing(string key, DataLocation where) => where.Error($"'{key}' is missing");
+
+    private static ContentException Wrong(string key, string what, DataLocation where) => where.Error($"'{key}' should be {what}");
+}
