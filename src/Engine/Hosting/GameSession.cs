@@ -131,7 +131,7 @@ public sealed class GameSession : IDisposable
         });
         SessionContent.Attach(Scene, Content, assemblies);
         foreach (var assembly in assemblies) stateWriters.AddRange(AssemblyScan.CreateAll<IStateWriter>(assembly));
-        Scene.LoadAreaNow(Options.StartArea);
+        if (Options.StartArea is { } area) Scene.LoadAreaNow(area);
     }
 
     private void WriteFaultToFileOnly(Exception exception)

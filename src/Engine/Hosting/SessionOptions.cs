@@ -19,7 +19,8 @@ public sealed class SessionOptions
 
     public int? Seed { get; init; }
 
-    public string StartArea { get; init; } = TitleArea;
+    /// <summary>The first area, loaded before the first frame; null loads none (tests build their objects in code).</summary>
+    public string? StartArea { get; init; } = TitleArea;
 
     public bool Touch { get; init; }
 

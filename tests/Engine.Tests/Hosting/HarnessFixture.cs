@@ -1,0 +1,48 @@
+using Rpg.Engine.Tests.Storage;
+
+namespace Rpg.Engine.Tests.Hosting;
+
+/// <summary>A session on empty temporary content and data folders, with no start area, and a way to run a script on it.</summary>
+public sealed class HarnessFixture : IDisposable
+{
+    private readonly TempFolder content = new();
+    private readonly TempFolder data = new();
+
+    public HarnessFixture()
+    {
+        Directory.CreateDirectory(Path.Combine(content.Path, "areas"));
+        Session = GameSession.Start(new SessionOptions
+        {
+            ContentFolder = content.Path,
+            DataFolder = data.Path,
+            StartArea = null,
+            Seed = 1,
+            ConsoleLog = ConsoleLogMode.Off,
+        });
+    }
+
+    public GameSession Session { get; }
+
+    public Rpg.Engine.Scene Scene => Session.Scene;
+
+    public string DataFolder => data.Path;
+
+    /// <summary>Makes content/areas/NAME.tmj exist (the fake area loaders of these tests do not read it).</summary>
+    public void AddAreaFile(string name) => File.WriteAllText(Path.Combine(content.Path, "areas", name + ".tmj"), "{}");
+
+    /// <summary>Runs the script to its end; the answer lines and the exit code.</summary>
+    public (int ExitCode, string[] Lines) Run(string script)
+    {
+        var output = new StringWriter();
+        var runner = new ScriptRunner(Session, new ScriptSource(new StringReader(script)), output);
+        var exitCode = runner.RunToEnd();
+        return (exitCode, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        content.Dispose();
+        data.Dispose();
+    }
+}

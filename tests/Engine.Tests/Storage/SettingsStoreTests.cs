@@ -1,0 +1,216 @@
+using System.Text.Json;
+
+namespace Rpg.Engine.Tests.Storage;
+
+public class SettingsStoreTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Log log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string SettingsPath => folder.File("settings.json");
+
+    private SettingsStore Reopen() => SettingsStore.Open(folder.Path, log);
+
+    public static TheoryData<int> Ints => new() { 0, 1, -1, 100, int.MaxValue, int.MinValue };
+
+    public static TheoryData<float> Floats => new()
+    {
+        0f, -0f, 1.5f, 0.1f, 1f / 3f, -123.456f, float.Epsilon, float.MaxValue, float.MinValue, 1e-30f,
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    };
+
+    public static TheoryData<string> Strings => new() { "", "Village", "two words", "quote \" and \\ slash", "line\nbreak", "ünïcödé ✓" };
+
+    [Theory]
+    [MemberData(nameof(Ints))]
+    public void An_int_reads_back_after_a_restart(int value)
+    {
+        var store = Reopen();
+        store.SetInt("Gold", value);
+        store.FlushIfChanged();
+
+        Assert.Equal(value, Reopen().GetInt("Gold"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Floats))]
+    public void A_float_reads_back_to_the_bit_after_a_restart(float value)
+    {
+        var store = Reopen();
+        store.SetFloat("X", value);
+        store.FlushIfChanged();
+
+        var read = Reopen().GetFloat("X", 42f);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Theory]
+    [MemberData(nameof(Strings))]
+    public void A_string_reads_back_after_a_restart(string value)
+    {
+        var store = Reopen();
+        store.SetString("Current_Scene", value);
+        store.FlushIfChanged();
+
+        var reopened = Reopen();
+        Assert.True(reopened.HasKey("Current_Scene"));
+        Assert.Equal(value, reopened.GetString("Current_Scene", "missing"));
+    }
+
+    [Fact]
+    public void Each_key_keeps_its_type_in_the_file()
+    {
+        var store = Reopen();
+        store.SetInt("Gold", 100);
+        store.SetFloat("X", 1.5f);
+        store.SetString("Current_Scene", "Village");
+        store.FlushIfChanged();
+
+        using var document = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        var root = document.RootElement;
+        Assert.Equal(100, root.GetProperty("Gold").GetProperty("i").GetInt32());
+        Assert.Equal(1.5f, root.GetProperty("X").GetProperty("f").GetSingle());
+        Assert.Equal("Village", root.GetProperty("Current_Scene").GetProperty("s").GetString());
+        var reopened = Reopen();
+        Assert.Equal(0, reopened.GetInt("X"));
+        Assert.Equal("", reopened.GetString("Gold"));
+        Assert.Equal(0f, reopened.GetFloat("Current_Scene"));
+    }
+
+    [Fact]
+    public void Missing_keys_read_as_the_defaults()
+    {
+        var store = Reopen();
+
+        Assert.False(store.HasKey("Gold"));
+        Assert.Equal(0, store.GetInt("Gold"));
+        Assert.Equal(0f, store.GetFloat("Gold"));
+        Assert.Equal("", store.GetString("Gold"));
+        Assert.Equal(7, store.GetInt("Gold", 7));
+        Assert.Equal(2.5f, store.GetFloat("Gold", 2.5f));
+        Assert.Equal("none", store.GetString("Gold", "none"));
+        Assert.False(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void Deleting_a_key_and_deleting_all_last_across_a_restart()
+    {
+        var store = Reopen();
+        store.SetInt("A", 1);
+        store.SetInt("B", 2);
+        store.SetString("C", "c");
+        store.FlushIfChanged();
+
+        store = Reopen();
+        store.DeleteKey("A");
+        store.FlushIfChanged();
+        store = Reopen();
+        Assert.False(store.HasKey("A"));
+        Assert.True(store.HasKey("B"));
+
+        store.DeleteAll();
+        store.FlushIfChanged();
+        store = Reopen();
+        Assert.False(store.HasKey("B"));
+        Assert.False(store.HasKey("C"));
+        Assert.Equal(0, store.Count);
+    }
+
+    [Fact]
+    public void The_file_is_written_only_at_a_flush_after_a_change()
+    {
+        var store = Reopen();
+        store.SetInt("Gold", 5);
+        Assert.False(File.Exists(SettingsPath));
+
+        store.FlushIfChanged();
+        Assert.True(File.Exists(SettingsPath));
+
+        File.Delete(SettingsPath);
+        store.FlushIfChanged();
+        store.SetInt("Gold", 5);
+        store.FlushIfChanged();
+        Assert.False(File.Exists(SettingsPath));
+
+        store.SetInt("Gold", 6);
+        store.FlushIfChanged();
+        Assert.Equal(6, Reopen().GetInt("Gold"));
+    }
+
+    [Fact]
+    public void Scene_end_of_frame_writes_what_the_frame_changed()
+    {
+        var scene = new Rpg.Engine.Scene(new SceneSetup { Settings = Reopen(), Log = log });
+        scene.Settings.SetString("Current_Scene", "Village");
+        scene.RunFrame(1f / 60f);
+        Assert.False(File.Exists(SettingsPath));
+
+        scene.EndFrame();
+        Assert.Equal("Village", Reopen().GetString("Current_Scene"));
+    }
+
+    [Fact]
+    public void A_write_replaces_the_file_and_leaves_no_temporary_file_even_after_an_interrupted_one()
+    {
+        var store = Reopen();
+        store.SetInt("Gold", 1);
+        store.FlushIfChanged();
+        File.WriteAllText(SettingsPath + ".tmp", "{ half a file from a crash");
+
+        store.SetInt("Gold", 2);
+        store.FlushIfChanged();
+
+        Assert.Equal(["settings.json"], folder.FileNames());
+        Assert.Equal(2, Reopen().GetInt("Gold"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"Gold\": 100}")]
+    [InlineData("{\"Gold\": {\"i\": 1.5}}")]
+    [InlineData("{\"Gold\": {\"i\": 99999999999}}")]
+    [InlineData("{\"X\": {\"f\": \"fast\"}}")]
+    [InlineData("{\"S\": {\"s\": 3}}")]
+    [InlineData("{\"Gold\": {\"q\": 1}}")]
+    [InlineData("{\"Gold\": {}}")]
+    [InlineData("{\"Gold\": {\"i\": 1, \"s\": \"x\"}}")]
+    public void A_file_that_does_not_parse_is_set_aside_reported_once_and_the_store_starts_empty(string text)
+    {
+        File.WriteAllText(SettingsPath, text);
+
+        var store = Reopen();
+
+        var aside = SettingsPath + ".corrupt-1";
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.False(File.Exists(SettingsPath));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(SettingsPath, line.Text);
+        Assert.Contains(aside, line.Text);
+        Assert.Equal(0, store.Count);
+        Assert.False(store.HasKey("Gold"));
+
+        store.SetInt("Gold", 3);
+        store.FlushIfChanged();
+        Assert.Equal(3, Reopen().GetInt("Gold"));
+        Assert.Equal(text, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_is_set_aside_beside_the_first()
+    {
+        File.WriteAllText(SettingsPath, "first");
+        Reopen();
+        File.WriteAllText(SettingsPath, "second");
+        Reopen();
+
+        Assert.Equal("first", File.ReadAllText(SettingsPath + ".corrupt-1"));
+        Assert.Equal("second", File.ReadAllText(SettingsPath + ".corrupt-2"));
+        Assert.Equal(2, log.Lines.Count);
+    }
+}
