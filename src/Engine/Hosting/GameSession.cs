@@ -41,6 +41,17 @@ public sealed class GameSession : IDisposable
 
     public ContentRoot Content { get; private set; } = null!;
 
+    /// <summary>The component types that data may create: the engine's and the game's.</summary>
+    public ComponentRegistry Registry { get; private set; } = null!;
+
+    /// <summary>Pictures and sounds by asset name (the window host draws and plays them).</summary>
+    public AssetLibrary Assets { get; private set; } = null!;
+
+    public TemplateLibrary Templates { get; private set; } = null!;
+
+    /// <summary>The scene's area loader.</summary>
+    public AreaLoader Areas { get; private set; } = null!;
+
     /// <summary>The engine's assembly followed by the game's: where components, state writers and script commands are found.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; private set; } = [];
 
@@ -129,9 +140,19 @@ public sealed class GameSession : IDisposable
             Seed = Options.Seed,
             Host = new HostOptions { Touch = Options.Touch, Headless = Options.Headless },
         });
-        SessionContent.Attach(Scene, Content, assemblies);
+        AttachContent(assemblies);
         foreach (var assembly in assemblies) stateWriters.AddRange(AssemblyScan.CreateAll<IStateWriter>(assembly));
         if (Options.StartArea is { } area) Scene.LoadAreaNow(area);
+    }
+
+    private void AttachContent(List<Assembly> assemblies)
+    {
+        Registry = new ComponentRegistry();
+        foreach (var assembly in assemblies) Registry.RegisterAssembly(assembly);
+        Assets = new AssetLibrary(Content, Log);
+        Templates = new TemplateLibrary(Content, Registry, Assets);
+        Areas = new AreaLoader(Templates);
+        Scene.AreaLoader = Areas;
     }
 
     private void WriteFaultToFileOnly(Exception exception)

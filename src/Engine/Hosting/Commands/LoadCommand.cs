@@ -11,16 +11,9 @@ public sealed class LoadCommand : IScriptCommand
         var area = arguments[0];
         var content = context.Scene.Content;
         if (content is null) return CommandOutcome.Error("no content folder");
-        string path;
-        try
-        {
-            path = content.Resolve($"areas/{area}.tmj");
-        }
-        catch (ContentException e)
-        {
-            return CommandOutcome.Error(e.Message);
-        }
-        if (!File.Exists(path)) return CommandOutcome.Error($"no area '{area}' (content/areas/{area}.tmj)");
+        var file = AreaLoader.FileOf(area);
+        if (!content.IsInside(file)) return CommandOutcome.Error($"area '{area}' would lead outside content/");
+        if (!content.Exists(file)) return CommandOutcome.Error($"no area '{area}' ({ContentRoot.Display(file)})");
         return CommandOutcome.RunFrames(new Running(area));
     }
 
