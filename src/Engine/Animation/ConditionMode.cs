@@ -1,0 +1,10 @@
+namespace Rpg.Engine;
+
+/// <summary>How an animation condition compares its parameter with its value.</summary>
+public enum ConditionMode
+{
+    Greater,
+    Less,
+    Equals,
+    NotEquals,
+}
