@@ -154,6 +154,18 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first active object with the tag, in hierarchy order; null when there is none.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        var roots = objects.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindTagIn(roots[i], tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
     /// <summary>The first live component of a type on an active object, in hierarchy order.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
@@ -288,6 +300,19 @@ public sealed class Scene
             Lifecycle.Destroyed(c);
         }
         o.IsDestroyed = true;
+    }
+
+    private static SceneObject? FindTagIn(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Tag == tag) return o;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindTagIn(children[i].SceneObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     private static SceneObject? FindIn(SceneObject o, string name)

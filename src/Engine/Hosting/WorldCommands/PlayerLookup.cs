@@ -1,0 +1,9 @@
+namespace Rpg.Engine;
+
+/// <summary>The harness finds the hero as the active object tagged "Player".</summary>
+internal static class PlayerLookup
+{
+    public const string Tag = "Player";
+
+    public static SceneObject? Find(Scene scene) => scene.FindWithTag(Tag);
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// The waypoints of a walk (cell centres along the shortest path, then the place itself) and the axis
+/// values that steer the hero toward the next one, like a player holding the arrow keys.
+/// </summary>
+internal sealed class WalkRoute
+{
+    public const float ArrivalDistance = 0.25f;
+
+    // An axis is held while the hero is farther than this from the waypoint along it; a waypoint on the
+    // way counts as passed within the looser reach, so the hero does not stop at every cell centre.
+    private const float AxisDeadZone = 0.05f;
+    private const float WaypointReach = 0.1f;
+
+    private readonly List<Vector3> waypoints;
+    private int next;
+
+    private WalkRoute(List<Vector3> waypoints) => this.waypoints = waypoints;
+
+    public static WalkRoute? Plan(Scene scene, Vector3 from, Vector3 to)
+    {
+        var grid = WalkGrid.Of(scene);
+        if (grid.IsEmpty) return new WalkRoute(new List<Vector3> { to });
+        var start = WalkGrid.CellOf(from);
+        var goal = WalkGrid.CellOf(to);
+        if (!grid.IsInside(start)) return null;
+        var cells = PathFinder.Find(grid, start, goal);
+        if (cells is null) return null;
+        var points = new List<Vector3> { WalkGrid.CentreOf(start, from.Z) };
+        for (var i = 0; i < cells.Count - 1; i++) points.Add(WalkGrid.CentreOf(cells[i], from.Z));
+        points.Add(to);
+        return new WalkRoute(points);
+    }
+
+    public bool HasArrived(Vector3 here) =>
+        next >= waypoints.Count - 1 && Vector2.Distance(Flat(here), Flat(waypoints[^1])) <= ArrivalDistance;
+
+    public (float Horizontal, float Vertical) Steer(Vector3 here)
+    {
+        while (next < waypoints.Count - 1 && IsWithin(here, waypoints[next], WaypointReach)) next++;
+        var d = waypoints[next] - here;
+        return (Axis(d.X), Axis(d.Y));
+    }
+
+    private static float Axis(float delta) => delta > AxisDeadZone ? 1f : delta < -AxisDeadZone ? -1f : 0f;
+
+    private static bool IsWithin(Vector3 a, Vector3 b, float reach) => MathF.Abs(a.X - b.X) <= reach && MathF.Abs(a.Y - b.Y) <= reach;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
