@@ -1,0 +1,68 @@
+using Rpg.Desktop;
+
+namespace Rpg.Playthrough.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_of_the_harness_is_read()
+    {
+        var options = CommandLine.Parse([
+            "--headless", "--script", "-", "--area", "Village", "--seed", "-7", "--data-dir", "/tmp/d", "--touch",
+            "--record", "run.rec", "--check-content", "--simulate-battles", "Forest", "--runs", "20", "--difficulty", "hard",
+        ]);
+
+        Assert.True(options.Headless);
+        Assert.Equal("-", options.ScriptPath);
+        Assert.Equal("Village", options.Area);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.True(options.Touch);
+        Assert.Equal("run.rec", options.RecordPath);
+        Assert.True(options.CheckContent);
+        Assert.Equal("Forest", options.SimulateZone);
+        Assert.Equal(20, options.Runs);
+        Assert.Equal("hard", options.Difficulty);
+    }
+
+    [Fact]
+    public void No_options_mean_a_window_at_the_title_with_nothing_else_set()
+    {
+        var options = CommandLine.Parse([]);
+
+        Assert.False(options.Headless);
+        Assert.Null(options.ScriptPath);
+        Assert.Null(options.Area);
+        Assert.Null(options.Seed);
+        Assert.Null(options.UnavailableOption);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'Village'", "Village")]
+    [InlineData("--area needs a value", "--area")]
+    [InlineData("--script needs a value", "--script", "--headless")]
+    [InlineData("--seed needs a whole number, not 'x'", "--seed", "x")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--runs needs a whole number of at least 1, not '0'", "--simulate-battles", "Forest", "--runs", "0", "--difficulty", "easy")]
+    [InlineData("--difficulty needs one of", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "brutal")]
+    [InlineData("--simulate-battles needs --runs N and --difficulty D", "--simulate-battles", "Forest")]
+    [InlineData("--runs and --difficulty go with --simulate-battles", "--runs", "3")]
+    [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
+    [InlineData("--area is given twice", "--area", "A", "--area", "B")]
+    [InlineData("--headless is given twice", "--headless", "--headless")]
+    public void A_bad_command_line_names_the_option_and_what_is_wrong(string message, params string[] args)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+
+        Assert.StartsWith(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--record", "--record", "f")]
+    [InlineData("--replay", "--replay", "f")]
+    [InlineData("--check-content", "--check-content")]
+    [InlineData("--simulate-battles", "--simulate-battles", "Forest", "--runs", "2", "--difficulty", "1")]
+    public void Options_whose_part_is_not_built_yet_are_named(string option, params string[] args) =>
+        Assert.Equal(option, CommandLine.Parse(args).UnavailableOption);
+}

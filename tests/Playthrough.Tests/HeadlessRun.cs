@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Rpg.Playthrough.Tests;
+
+/// <summary>
+/// Runs the built program headless with its own temporary data folder, feeding a script on standard
+/// input (<c>--script -</c>) or other options, and keeps what it printed and its exit code.
+/// </summary>
+internal sealed class HeadlessRun : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    public HeadlessRun()
+    {
+        Folder = Directory.CreateTempSubdirectory("rpg-headless-").FullName;
+    }
+
+    public string Folder { get; }
+    public string DataFolder => Path.Combine(Folder, "data");
+    public string StandardOutput { get; private set; } = "";
+    public string StandardError { get; private set; } = "";
+    public int ExitCode { get; private set; }
+
+    /// <summary>The answer lines on standard output.</summary>
+    public string[] Lines => StandardOutput.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Runs <c>--headless --data-dir DATA</c> plus the options, with <paramref name="input"/> on standard input.</summary>
+    public void Run(string input, params string[] options)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = RepositoryRoot(),
+        };
+        foreach (var argument in new[] { ProgramPath(), "--headless", "--data-dir", DataFolder }) start.ArgumentList.Add(argument);
+        foreach (var option in options) start.ArgumentList.Add(option);
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.StandardInput.Write(input);
+        process.StandardInput.Close();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not exit within {Limit.TotalSeconds} s; output so far:\n{stdout.Result}{stderr.Result}");
+        }
+        process.WaitForExit();
+        StandardOutput = stdout.Result;
+        StandardError = stderr.Result;
+        ExitCode = process.ExitCode;
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+
+    /// <summary>The program as the build of this test's configuration left it in src/Desktop.</summary>
+    private static string ProgramPath()
+    {
+        var configuration = typeof(HeadlessRun).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+        var path = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", configuration, "net10.0", "Rpg.Desktop.dll");
+        if (!File.Exists(path)) throw new FileNotFoundException($"the program is not built: {path}");
+        return path;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Rpg.slnx"))) return folder.FullName;
+        throw new DirectoryNotFoundException($"no Rpg.slnx above {AppContext.BaseDirectory}");
+    }
+}
