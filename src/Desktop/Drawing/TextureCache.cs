@@ -6,7 +6,8 @@ namespace Rpg.Desktop.Drawing;
 /// <summary>
 /// Textures by picture and by tile set, loaded once from content/ and kept until the window closes.
 /// A picture that cannot be read is named in one error line and answered with null from then on,
-/// so the caller draws its placeholder.
+/// so the caller draws its placeholder; one the asset library already found missing (and named) is
+/// answered with null at once.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -32,7 +33,7 @@ internal sealed class TextureCache : IDisposable
     public Texture2D? Get(Picture picture)
     {
         if (byPicture.TryGetValue(picture, out var texture)) return texture;
-        texture = GetFile("sprites/" + picture.Name + ".png", "picture '" + picture.Name + "'");
+        texture = picture.IsMissing ? null : GetFile("sprites/" + picture.Name + ".png", "picture '" + picture.Name + "'");
         byPicture.Add(picture, texture);
         return texture;
     }

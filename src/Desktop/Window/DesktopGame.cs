@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using XnaGame = Microsoft.Xna.Framework.Game;
 using Microsoft.Xna.Framework.Input;
 using Rpg.Desktop.Drawing;
 using Rpg.Engine;
@@ -6,21 +7,24 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Window;
 
 /// <summary>
-/// The MonoGame game that hosts a session: fixed 60 Hz ticks, each running one game frame, then the
-/// frame drawn; window keys for full screen and screenshots.
+/// The MonoGame game that hosts a session: fixed 60 Hz ticks, each running one game frame (with a
+/// script, the frame its commands ask for), then the frame drawn; window keys for full screen and
+/// screenshots.
 /// </summary>
-internal sealed class DesktopGame : Game
+internal sealed class DesktopGame : XnaGame, IScreenshotService
 {
     private readonly GameSession session;
+    private readonly ScriptRunner? script;
     private readonly GraphicsDeviceManager graphics;
     private readonly DisplayMode display;
     private readonly HostKeys hostKeys = new();
     private FrameRenderer renderer = null!;
     private ScreenshotWriter screenshots = null!;
 
-    public DesktopGame(GameSession session)
+    public DesktopGame(GameSession session, ScriptRunner? script)
     {
         this.session = session;
+        this.script = script;
         graphics = new GraphicsDeviceManager(this);
         display = new DisplayMode(this, graphics);
         IsFixedTimeStep = true;
@@ -44,7 +48,11 @@ internal sealed class DesktopGame : Game
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log);
         screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene);
+        if (script is not null) script.Screenshots = this;
     }
+
+    /// <summary>The harness's <c>screenshot FILE</c>: the current picture, drawn again off screen.</summary>
+    public void SaveScreenshot(string path) => screenshots.Save(path);
 
     protected override void UnloadContent()
     {
@@ -61,20 +69,35 @@ internal sealed class DesktopGame : Game
         Scene.Screen.Width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         Scene.Screen.Height = GraphicsDevice.PresentationParameters.BackBufferHeight;
 
+        if (script is null) RunGameFrame();
+        else RunScriptTick(script);
+        if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
+        base.Update(gameTime);
+    }
+
+    private void RunGameFrame()
+    {
+        // A fault is already in the log (console and log.txt).
         if (session.TryRunFrame() is { } fault)
         {
-            Fail(fault);
+            ExitCode = fault.ExitCode;
+            Exit();
             return;
         }
         if (Scene.QuitRequested) Exit();
-        base.Update(gameTime);
+    }
+
+    private void RunScriptTick(ScriptRunner runner)
+    {
+        if (runner.Tick(waitForInput: false) != ScriptTick.Finished) return;
+        ExitCode = runner.ExitCode;
+        Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         renderer.Draw(Scene, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         base.Draw(gameTime);
-        if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
     }
 
     private void SaveScreenshotToDataFolder()
@@ -89,12 +112,5 @@ internal sealed class DesktopGame : Game
         {
             session.Log.Error($"The screenshot {path} could not be saved: {e.Message}");
         }
-    }
-
-    private void Fail(SessionFault fault)
-    {
-        Console.Out.WriteLine(ScriptAnswers.Error(fault.Message));
-        ExitCode = fault.ExitCode;
-        Exit();
     }
 }

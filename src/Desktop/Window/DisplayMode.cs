@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using XnaGame = Microsoft.Xna.Framework.Game;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Rpg.Desktop.Window;
@@ -12,12 +13,12 @@ internal sealed class DisplayMode
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private readonly Game game;
+    private readonly XnaGame game;
     private readonly GraphicsDeviceManager graphics;
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
     private bool applying;
 
-    public DisplayMode(Game game, GraphicsDeviceManager graphics)
+    public DisplayMode(XnaGame game, GraphicsDeviceManager graphics)
     {
         this.game = game;
         this.graphics = graphics;

@@ -1,0 +1,22 @@
+using Microsoft.Xna.Framework.Audio;
+using Rpg.Engine;
+
+namespace Rpg.Desktop.Sound;
+
+/// <summary>Opens the sound device once; without one the game runs silent after a single log line.</summary>
+internal static class SoundDevice
+{
+    public static bool TryOpen(Log log)
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
+        {
+            log.Info($"No sound device could be opened ({e.Message}); the game runs silent.");
+            return false;
+        }
+    }
+}
