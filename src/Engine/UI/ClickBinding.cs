@@ -29,7 +29,8 @@ public sealed class ClickBinding
     public void Invoke()
     {
         if (Target.IsDestroyed) return;
-        method.Invoke(Target, arguments);
+        // Unwrapped, so a fault in the called method surfaces as itself rather than as an invocation wrapper.
+        method.Invoke(Target, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
     }
 
     private static MethodInfo? FindMethod(Type type, string name, int argCount)

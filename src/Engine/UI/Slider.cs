@@ -1,9 +1,50 @@
 namespace Rpg.Engine;
 
-/// <summary>A bar showing a value between a minimum and a maximum by the width of its fill.</summary>
+/// <summary>
+/// A bar showing a value between a minimum and a maximum by the width of its fill image. The value
+/// is kept inside [MinValue, MaxValue], also when the bounds move.
+/// </summary>
 public sealed class Slider : Component
 {
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
-    public float Value { get; set; }
+    private float minValue;
+    private float maxValue = 1f;
+    private float value;
+    private Image? fill;
+
+    public float MinValue
+    {
+        get => minValue;
+        set { minValue = value; Refresh(); }
+    }
+
+    public float MaxValue
+    {
+        get => maxValue;
+        set { maxValue = value; Refresh(); }
+    }
+
+    public float Value
+    {
+        get => value;
+        set { this.value = value; Refresh(); }
+    }
+
+    /// <summary>The image whose drawn width shows the fraction.</summary>
+    public Image? Fill
+    {
+        get => fill;
+        set { fill = value; Refresh(); }
+    }
+
+    /// <summary>Where the value lies between the bounds, in [0, 1]; 0 when the bounds are equal.</summary>
+    public float Fraction => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
+
+    protected internal override void Awake() => Refresh();
+
+    private void Refresh()
+    {
+        if (value > maxValue) value = maxValue;
+        if (value < minValue) value = minValue;
+        if (fill is not null) fill.FillFraction = Fraction;
+    }
 }

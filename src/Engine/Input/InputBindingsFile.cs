@@ -1,0 +1,191 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// Reads content/input.yaml: a "buttons" and an "axes" mapping from action name to its bindings.
+/// An action the file lists is bound exactly as written there; one it leaves out keeps its binding
+/// from <see cref="InputBindings.Defaults"/>. Unknown actions, settings, key and pad names are load
+/// errors that name the line.
+/// </summary>
+public static class InputBindingsFile
+{
+    public const string RelativePath = "input.yaml";
+    private const string DisplayName = "content/input.yaml";
+
+    /// <summary>The bindings of the content folder's input.yaml; the defaults (with a log line) when it has none.</summary>
+    public static InputBindings Load(ContentRoot content, Log log)
+    {
+        var path = content.Resolve(RelativePath);
+        if (!File.Exists(path))
+        {
+            log.Info($"{DisplayName} not found; using the built-in input bindings.");
+            return InputBindings.Defaults;
+        }
+        return Parse(File.ReadAllText(path), DisplayName);
+    }
+
+    public static InputBindings Parse(string text, string fileName)
+    {
+        var reader = new Reader(fileName);
+        return reader.Read(text);
+    }
+
+    private sealed class Reader(string fileName)
+    {
+        private readonly ButtonBinding[] buttons = [.. InputBindings.Defaults.Buttons];
+        private readonly AxisBinding[] axes = [.. InputBindings.Defaults.Axes];
+
+        public InputBindings Read(string text)
+        {
+            var stream = new YamlStream();
+            try
+            {
+                stream.Load(new StringReader(text));
+            }
+            catch (YamlException e)
+            {
+                throw Error(e.Start, BareMessage(e));
+            }
+            if (stream.Documents.Count == 0) return InputBindings.Defaults;
+            var root = AsMapping(stream.Documents[0].RootNode, "the file");
+            foreach (var (keyNode, value) in root.Children)
+            {
+                var key = ScalarText(keyNode);
+                switch (key)
+                {
+                    case "buttons":
+                        ReadActions(value, ReadButton);
+                        break;
+                    case "axes":
+                        ReadActions(value, ReadAxis);
+                        break;
+                    default:
+                        throw Error(keyNode.Start, $"'{key}' is not a section of the input settings (buttons, axes)");
+                }
+            }
+            return new InputBindings(buttons, axes);
+        }
+
+        private void ReadActions(YamlNode section, Action<string, YamlNode, YamlNode> read)
+        {
+            if (section is YamlScalarNode { Value: null or "" }) return;
+            foreach (var (nameNode, value) in AsMapping(section, "a section").Children)
+                read(ScalarText(nameNode), nameNode, value);
+        }
+
+        private void ReadButton(string name, YamlNode nameNode, YamlNode body)
+        {
+            var index = InputActions.IndexOfButton(name);
+            if (index < 0) throw UnknownAction(name, nameNode, InputActions.IndexOfAxis(name) >= 0, "axes");
+            IReadOnlyList<Key> keys = [];
+            IReadOnlyList<PadButton> pad = [];
+            var touch = false;
+            foreach (var (settingNode, value) in Settings(body))
+            {
+                switch (ScalarText(settingNode))
+                {
+                    case "keys": keys = Names<Key>(value, "a key name"); break;
+                    case "pad": pad = Names<PadButton>(value, "a game pad button"); break;
+                    case "touch": touch = Bool(value); break;
+                    default: throw UnknownSetting(settingNode, "a button action", "keys, pad, touch");
+                }
+            }
+            buttons[index] = new ButtonBinding(name, keys, pad, touch);
+        }
+
+        private void ReadAxis(string name, YamlNode nameNode, YamlNode body)
+        {
+            var index = InputActions.IndexOfAxis(name);
+            if (index < 0) throw UnknownAction(name, nameNode, InputActions.IndexOfButton(name) >= 0, "buttons");
+            var axis = AxisBinding.Unbound(name);
+            foreach (var (settingNode, value) in Settings(body))
+            {
+                axis = ScalarText(settingNode) switch
+                {
+                    "negativeKeys" => axis with { NegativeKeys = Names<Key>(value, "a key name") },
+                    "positiveKeys" => axis with { PositiveKeys = Names<Key>(value, "a key name") },
+                    "negativePad" => axis with { NegativePadButtons = Names<PadButton>(value, "a game pad button") },
+                    "positivePad" => axis with { PositivePadButtons = Names<PadButton>(value, "a game pad button") },
+                    "padAxes" => axis with { PadAxes = Names<PadAxis>(value, "a game pad axis") },
+                    "deadZone" => axis with { DeadZone = Number(value, 0f, 0.99f) },
+                    "gravity" => axis with { Gravity = Number(value, 0f, float.MaxValue) },
+                    "sensitivity" => axis with { Sensitivity = Number(value, 0f, float.MaxValue) },
+                    _ => throw UnknownSetting(settingNode, "an axis",
+                        "negativeKeys, positiveKeys, negativePad, positivePad, padAxes, deadZone, gravity, sensitivity"),
+                };
+            }
+            axes[index] = axis;
+        }
+
+        private IEnumerable<KeyValuePair<YamlNode, YamlNode>> Settings(YamlNode body)
+        {
+            if (body is YamlScalarNode { Value: null or "" }) return [];
+            return AsMapping(body, "an action's settings").Children;
+        }
+
+        private T[] Names<T>(YamlNode node, string what) where T : struct, Enum
+        {
+            if (node is not YamlSequenceNode sequence)
+                throw Error(node.Start, $"expected a list such as [{default(T)}]");
+            var result = new T[sequence.Children.Count];
+            for (var i = 0; i < result.Length; i++)
+            {
+                var item = sequence.Children[i];
+                var text = ScalarText(item);
+                if (!Enum.TryParse<T>(text, ignoreCase: false, out var parsed) || !Enum.IsDefined(parsed) || IsNumber(text))
+                    throw Error(item.Start, $"'{text}' is not {what}");
+                result[i] = parsed;
+            }
+            return result;
+        }
+
+        private bool Bool(YamlNode node)
+        {
+            var text = ScalarText(node);
+            return text switch
+            {
+                "true" => true,
+                "false" => false,
+                _ => throw Error(node.Start, $"'{text}' is not true or false"),
+            };
+        }
+
+        private float Number(YamlNode node, float min, float max)
+        {
+            var text = ScalarText(node);
+            if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
+                || float.IsNaN(value) || value < min || value > max)
+                throw Error(node.Start, $"'{text}' is not a number from {min} to {(max == float.MaxValue ? "any size" : max)}");
+            return value;
+        }
+
+        private YamlMappingNode AsMapping(YamlNode node, string what) =>
+            node as YamlMappingNode ?? throw Error(node.Start, $"expected {what} to be a mapping of names to settings");
+
+        private string ScalarText(YamlNode node) =>
+            node is YamlScalarNode scalar ? scalar.Value ?? "" : throw Error(node.Start, "expected a single name or value here");
+
+        private ContentException UnknownAction(string name, YamlNode node, bool isOtherKind, string otherSection) =>
+            isOtherKind
+                ? Error(node.Start, $"'{name}' is listed in the wrong section; it belongs under {otherSection}")
+                : Error(node.Start, $"'{name}' is not an input action");
+
+        private ContentException UnknownSetting(YamlNode node, string owner, string known) =>
+            Error(node.Start, $"'{ScalarText(node)}' is not a setting of {owner} ({known})");
+
+        private ContentException Error(Mark at, string message) =>
+            new(fileName, $"{fileName}: line {at.Line}: {message}");
+
+        private static bool IsNumber(string text) => text.Length > 0 && (char.IsDigit(text[0]) || text[0] == '-');
+
+        private static string BareMessage(YamlException e)
+        {
+            // YamlDotNet prefixes its messages with the marks "(Line: …) - (Line: …): ".
+            var message = e.Message;
+            var cut = message.IndexOf("): ", StringComparison.Ordinal);
+            return cut >= 0 && message.StartsWith('(') ? message[(cut + 3)..] : message;
+        }
+    }
+}

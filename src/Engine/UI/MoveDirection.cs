@@ -1,0 +1,4 @@
+namespace Rpg.Engine;
+
+/// <summary>A navigation direction on the canvas.</summary>
+public enum MoveDirection { None, Left, Right, Up, Down }

@@ -1,0 +1,3 @@
+namespace Rpg.Engine;
+
+public enum VerticalAlignment { Top, Middle, Bottom }
