@@ -99,7 +99,27 @@ public sealed class Animator : Component
         var report = new List<string>();
         layout = ControllerLayout.Build(controller, report);
         for (var i = 0; i < report.Count; i++) Scene.Log.Error($"{Where()}: {report[i]}");
+        MakeRoomForParameters(controller);
         if (layout.DefaultState != ControllerLayout.Nowhere) Enter(layout.DefaultState);
+    }
+
+    /// <summary>Enters every parameter the controller reads, so that setting one while playing allocates nothing.</summary>
+    private void MakeRoomForParameters(AnimatorController source)
+    {
+        var states = source.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Blend is not { } blend) continue;
+            floats.TryAdd(blend.ParameterX, 0f);
+            floats.TryAdd(blend.ParameterY, 0f);
+        }
+        var transitions = source.Transitions;
+        triggers.EnsureCapacity(transitions.Count);
+        for (var i = 0; i < transitions.Count; i++)
+        {
+            var conditions = transitions[i].Conditions;
+            for (var j = 0; j < conditions.Count; j++) floats.TryAdd(conditions[j].Parameter, 0f);
+        }
     }
 
     private void Enter(int state)
