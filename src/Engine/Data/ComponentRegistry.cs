@@ -17,7 +17,7 @@ public sealed class ComponentRegistry
     {
         ArgumentNullException.ThrowIfNull(type);
         if (!IsCreatable(type))
-            throw new ArgumentException($"'{type.FullName}' is not a public, non-abstract component type with a parameterless constructor.", nameof(type));
+            throw new ArgumentException($"'{type.FullName}' is not a non-abstract component type with a parameterless constructor.", nameof(type));
         if (types.TryGetValue(type.Name, out var existing) && existing != type)
             throw new ArgumentException($"Two component types are named '{type.Name}': {existing.FullName} and {type.FullName}.", nameof(type));
         types[type.Name] = type;
@@ -31,6 +31,12 @@ public sealed class ComponentRegistry
         ArgumentNullException.ThrowIfNull(assembly);
         foreach (var type in assembly.GetExportedTypes())
             if (IsCreatable(type)) Register(type);
+    }
+
+    /// <summary>Registers several types, e.g. a test's own stand-ins.</summary>
+    public void Register(params Type[] components)
+    {
+        foreach (var type in components) Register(type);
     }
 
     /// <summary>Registers the engine's own components (sprites, colliders, UI widgets and the rest).</summary>
@@ -50,7 +56,6 @@ public sealed class ComponentRegistry
 
     private static bool IsCreatable(Type type) =>
         type is { IsClass: true, IsAbstract: false, IsGenericTypeDefinition: false }
-        && (type.IsPublic || type.IsNestedPublic)
         && typeof(Component).IsAssignableFrom(type)
         && type.GetConstructor(Type.EmptyTypes) is not null;
 }

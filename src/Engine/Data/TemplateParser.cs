@@ -85,13 +85,13 @@ internal sealed class TemplateParser(ComponentRegistry registry, Func<string, Da
         if (string.IsNullOrEmpty(typeName)) throw where.Error("a component needs a 'type'");
         if (!registry.TryGet(typeName, out var type)) throw where.ForComponent(typeName).Error($"unknown component type '{typeName}'");
         var componentWhere = where.ForComponent(type.Name);
-        var fields = new List<(DataMember, YamlNode)>();
+        var fields = new List<(string, DataMember, YamlNode)>();
         foreach (var (key, value) in mapping.Children)
         {
             var field = YamlValues.Text(key) ?? throw componentWhere.Error("a field name must be a single word");
             if (field == "type") continue;
             var member = DataMembers.Find(type, field) ?? throw componentWhere.ForField(field, key.Start.Line).Error("no such field");
-            fields.Add((member, value));
+            fields.Add((field, member, value));
         }
         return new TemplateComponent(type, fields);
     }

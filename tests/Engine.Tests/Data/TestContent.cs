@@ -16,6 +16,7 @@ public sealed class TestContent : IDisposable
         Registry = ComponentRegistry.Engine();
         Registry.Register(typeof(ValueHolder));
         Registry.Register(typeof(Clicker));
+        Registry.Register(typeof(AwakeProbe));
         Assets = new AssetLibrary(Root, Log);
         Templates = new TemplateLibrary(Root, Registry, Assets);
         Areas = new AreaLoader(Templates);

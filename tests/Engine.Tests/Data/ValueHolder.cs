@@ -63,3 +63,12 @@ public sealed class Clicker : Component
 
     public void Say(string text) => Calls.Add("Say " + text);
 }
+
+/// <summary>Records in Awake whether its reference was already set.</summary>
+public sealed class AwakeProbe : Component
+{
+    public SceneObject? Target;
+    public bool SawTarget { get; private set; }
+
+    protected internal override void Awake() => SawTarget = Target is not null;
+}
