@@ -49,7 +49,7 @@ public sealed class Animator : Component
 
     private AnimationState? CurrentState => current >= 0 && layout is not null ? layout.Controller.States[current] : null;
 
-    public bool IsInState(string stateName) => string.Equals(CurrentStateName, stateName, StringComparison.Ordinal) && current >= 0;
+    public bool IsInState(string stateName) => current >= 0 && string.Equals(CurrentStateName, stateName, StringComparison.Ordinal);
 
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
 
