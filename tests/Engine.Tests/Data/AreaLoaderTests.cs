@@ -1,0 +1,99 @@
+using System.Numerics;
+using Rpg.Engine;
+
+namespace Rpg.Engine.Tests.Data;
+
+public class AreaLoaderTests
+{
+    /// <summary>Stands in for the physics collider of solid tiles; the loader finds it by name in the registry.</summary>
+    internal sealed class TileMapCollider : Component;
+
+    private static SceneObject Root(TestContent content, string name) =>
+        content.Scene.Roots.Single(o => o.Name == name);
+
+    [Fact]
+    public void A_csv_tile_layer_becomes_a_tile_map_with_flip_bits_removed()
+    {
+        using var content = new TestContent();
+        content.Scene.LoadAreaNow("CsvMap");
+        var tiles = Root(content, "Ground").GetComponent<TileMap>()!;
+        Assert.Equal((4, 3, "Ground", 0), (tiles.Columns, tiles.Rows, tiles.SortingLayer, tiles.Order));
+        Assert.Equal(new[] { 1, 2, 6 }, new[] { tiles.GetTile(0, 0), tiles.GetTile(1, 0), tiles.GetTile(2, 1) });
+        Assert.Equal(new[] { false, true, true }, new[] { tiles.IsSolid(0, 0), tiles.IsSolid(1, 0), tiles.IsSolid(2, 1) });
+        var set = Assert.Single(tiles.TileSets);
+        Assert.Equal(("test", "tilesets/test.png", 1, 8, 4), (set.Name, set.ImagePath, set.FirstGid, set.TileCount, set.Columns));
+        Assert.Equal(new[] { 1, 5 }, set.SolidTiles.Order());
+        Assert.Equal("CsvMap", content.Scene.CurrentArea);
+    }
+
+    [Fact]
+    public void A_layer_in_a_group_keeps_its_offset_opacity_and_sorting_layer()
+    {
+        using var content = new TestContent();
+        content.Scene.LoadAreaNow("CsvMap");
+        var roofs = Root(content, "Roofs");
+        var tiles = roofs.GetComponent<TileMap>()!;
+        Assert.Equal(("Above", 1, 0.5f), (tiles.SortingLayer, tiles.Order, tiles.Color.A));
+        Assert.Equal(new Vector3(1, 1, 0), roofs.Transform.Position);
+    }
+
+    [Fact]
+    public void A_base64_layer_with_an_embedded_tileset_is_read()
+    {
+        using var content = new TestContent();
+        content.Scene.LoadAreaNow("Base64Map");
+        var tiles = Root(content, "Floor").GetComponent<TileMap>()!;
+        Assert.Equal(new[] { 1, 2, 0, 2 }, new[] { tiles.GetTile(0, 0), tiles.GetTile(1, 0), tiles.GetTile(0, 1), tiles.GetTile(1, 1) });
+        Assert.True(tiles.IsSolid(1, 1));
+        Assert.Equal("tilesets/test.png", tiles.TileSets[0].ImagePath);
+    }
+
+    [Fact]
+    public void Only_layers_with_solid_tiles_get_the_tile_collider_when_it_is_registered()
+    {
+        using var content = new TestContent();
+        content.Registry.Register(typeof(TileMapCollider));
+        content.Scene.LoadAreaNow("CsvMap");
+        Assert.NotNull(Root(content, "Ground").GetComponent<TileMapCollider>());
+        Assert.Null(Root(content, "Roofs").GetComponent<TileMapCollider>());
+    }
+
+    [Fact]
+    public void Objects_are_placed_from_their_points_and_rectangle_centres()
+    {
+        using var content = new TestContent();
+        content.Scene.LoadAreaNow("CsvMap");
+        var start = Root(content, "Player Start");
+        Assert.Equal(new Vector3(1.5f, -2.5f, 0), start.Transform.Position);
+        Assert.Empty(start.Components);
+        var crate = Root(content, "Crate");
+        Assert.Equal(new Vector3(3f, -1.5f, 0), crate.Transform.Position);
+        Assert.Equal(("Pushable", new Vector2(2, 1)), (crate.Tag, crate.GetComponent<BoxCollider>()!.Size));
+        Assert.Equal(new Vector2(0.5f, 0.25f), Root(content, "Sized").GetComponent<BoxCollider>()!.Size);
+        Assert.False(Root(content, "Hidden").ActiveSelf);
+    }
+
+    [Fact]
+    public void Custom_properties_of_every_type_set_fields()
+    {
+        using var content = new TestContent();
+        content.Scene.LoadAreaNow("CsvMap");
+        var holder = Root(content, "Holder").GetComponent<ValueHolder>()!;
+        var crate = Root(content, "Crate");
+        Assert.Equal(new[] { "first line", "second line" }, holder.Lines);
+        Assert.Equal((7, 2.5f, true, "by type"), (holder.Count, holder.Speed, holder.Flag, holder.Label));
+        Assert.Equal(new Color(1f, 0f, 0f, 128 / 255f), holder.Tint);
+        Assert.Same(crate, holder.Other);
+        Assert.Same(crate.GetComponent<BoxCollider>(), holder.Box);
+        Assert.Equal(("props/crate", 24), (holder.Picture!.Name, holder.Picture.Width));
+        Assert.Equal(new[] { Root(content, "Ground"), crate }, holder.Targets);
+    }
+
+    [Fact]
+    public void Every_object_of_the_area_is_awake_after_the_load()
+    {
+        using var content = new TestContent();
+        content.Scene.LoadAreaNow("CsvMap");
+        Assert.All(content.Scene.Roots.Where(o => o.ActiveInHierarchy), o => Assert.All(o.Components, c => Assert.True(c.awoken)));
+    }
+}
