@@ -9,6 +9,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
     private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
 
     public FrameRenderer(GraphicsDevice device, ContentRoot? content, Log log)
     {
@@ -16,6 +17,7 @@ internal sealed class FrameRenderer : IDisposable
         batch = new SpriteBatch(device);
         Textures = new TextureCache(device, content, log);
         world = new WorldRenderer(device, Textures);
+        ui = new UiRenderer(Textures);
     }
 
     public TextureCache Textures { get; }
@@ -26,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
         device.Viewport = new Viewport(0, 0, width, height);
         device.Clear(Microsoft.Xna.Framework.Color.Black);
         world.Draw(batch, scene, width, height);
+        ui.Draw(batch, scene, new CanvasPlacement(width, height));
     }
 
     public void Dispose()

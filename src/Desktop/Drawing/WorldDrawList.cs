@@ -35,7 +35,7 @@ internal sealed class WorldDrawList
 
     private void Visit(SceneObject o)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        if (!o.ActiveInHierarchy || o.IsDestroyed || o.GetComponent<Canvas>() is not null) return;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using XnaGame = Microsoft.Xna.Framework.Game;
 using Microsoft.Xna.Framework.Input;
+using Rpg.Desktop.Devices;
 using Rpg.Desktop.Drawing;
+using Rpg.Desktop.Sound;
 using Rpg.Engine;
 
 namespace Rpg.Desktop.Window;
@@ -18,6 +20,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
     private readonly GraphicsDeviceManager graphics;
     private readonly DisplayMode display;
     private readonly HostKeys hostKeys = new();
+    private DesktopAudioOutput? sound;
     private FrameRenderer renderer = null!;
     private ScreenshotWriter screenshots = null!;
 
@@ -41,6 +44,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
     protected override void Initialize()
     {
         display.Attach();
+        sound = SoundSetup.Connect(session);
         base.Initialize();
     }
 
@@ -49,13 +53,20 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log);
         screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene);
         if (script is not null) script.Screenshots = this;
+        // A script drives the input itself; the devices play only when a person does.
+        else Scene.Input.Device = new DesktopInputDevice(Window, CurrentCanvas);
     }
+
+    private CanvasPlacement CurrentCanvas() =>
+        new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     /// <summary>The harness's <c>screenshot FILE</c>: the current picture, drawn again off screen.</summary>
     public void SaveScreenshot(string path) => screenshots.Save(path);
 
     protected override void UnloadContent()
     {
+        AudioOutputs.Set(Scene, null);
+        sound?.Dispose();
         renderer.Dispose();
         base.UnloadContent();
     }

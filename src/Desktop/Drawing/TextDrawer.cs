@@ -1,0 +1,41 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Rpg.Engine;
+
+namespace Rpg.Desktop.Drawing;
+
+/// <summary>
+/// Draws a text in its canvas's pixel font, line by line where the text's own layout puts them.
+/// Every font pixel becomes the same whole number of window pixels, so letters stay crisp at any
+/// window size.
+/// </summary>
+internal sealed class TextDrawer(TextureCache textures)
+{
+    public void Draw(SpriteBatch batch, Text text, PixelFont font, in CanvasPlacement placement)
+    {
+        var content = text.Content;
+        if (string.IsNullOrEmpty(content) || font.ImagePath is null) return;
+        var sheet = textures.GetFile(font.ImagePath, "font sheet");
+        if (sheet is null) return;
+        var colour = ColorConversion.Premultiplied(text.Color);
+        var fontPixel = Math.Max(1, (int)MathF.Round(text.Scale * placement.Scale));
+        var lines = text.GetLines();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var at = text.GetLinePosition(i);
+            var penX = (int)MathF.Round(placement.ToWindowX(at.X));
+            var top = (int)MathF.Round(placement.ToWindowY(at.Y));
+            for (var c = line.Start; c < line.Start + line.Length; c++)
+            {
+                var glyph = font.GetGlyph(content[c]);
+                if (glyph.Width > 0 && glyph.Height > 0)
+                {
+                    var destination = new Rectangle(penX, top, glyph.Width * fontPixel, glyph.Height * fontPixel);
+                    batch.Draw(sheet, destination, new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height), colour);
+                }
+                penX += glyph.Advance * fontPixel;
+            }
+        }
+    }
+}
