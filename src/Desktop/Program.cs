@@ -64,7 +64,7 @@ public static class Program
         using (session)
         {
             var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
-            return options.Headless ? HeadlessHost.Run(session, runner) : RunWindow(session, runner);
+            return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
         }
     }
 
@@ -79,11 +79,4 @@ public static class Program
         ConsoleLog = scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
         GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
     };
-
-    private static int RunWindow(GameSession session, ScriptRunner? runner)
-    {
-        _ = runner;
-        session.Log.Error("the window host is not available yet; run with --headless");
-        return ExitCodes.BadInput;
-    }
 }

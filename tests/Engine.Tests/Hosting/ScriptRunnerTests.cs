@@ -61,6 +61,7 @@ public class ScriptRunnerTests : IDisposable
     [Fact]
     public void Log_gives_the_lines_written_since_the_last_log()
     {
+        harness.Scene.Log.TakeNew();
         harness.Scene.Log.Info("hello");
         harness.Scene.Log.Error("bad \"thing\"");
 
@@ -325,5 +326,42 @@ public class ScriptRunnerTests : IDisposable
 
         foreach (var name in new[] { "frames", "wait", "press", "down", "up", "axis", "load", "state", "log", "stats", "screenshot", "quit" })
             Assert.Contains(name, names);
+    }
+
+    [Fact]
+    public void Press_holds_the_button_for_one_frame_and_lets_go_in_the_next()
+    {
+        var probe = harness.Scene.CreateObject("probe").AddComponent<InputProbe>();
+
+        var (_, lines) = harness.Run("press RPGConfirmPC\nframes 1\n");
+
+        Assert.Equal(["ok", "ok"], lines);
+        Assert.Equal(["pressed held", "released", ""], probe.Frames);
+    }
+
+    [Fact]
+    public void Down_and_up_hold_and_let_go_from_the_next_frame_without_running_one()
+    {
+        var probe = harness.Scene.CreateObject("probe").AddComponent<InputProbe>();
+        probe.Action = "Submit";
+
+        var (_, lines) = harness.Run("down Submit\nframes 3\nup Submit\nframes 2\n");
+
+        Assert.Equal(["ok", "ok", "ok", "ok"], lines);
+        Assert.Equal(["pressed held", "held", "held", "released", ""], probe.Frames);
+    }
+
+    [Fact]
+    public void Axis_sets_the_device_or_touch_value_until_set_again()
+    {
+        var probe = harness.Scene.CreateObject("probe").AddComponent<InputProbe>();
+
+        harness.Run("axis Horizontal 0.5\naxis Vertical -1 touch\nframes 2\n");
+        Assert.Equal(0.5f, probe.Horizontal);
+        Assert.Equal(-1f, probe.TouchVertical);
+
+        harness.Run("axis Horizontal 0\nframes 1\n");
+        Assert.Equal(0f, probe.Horizontal);
+        Assert.Equal(-1f, probe.TouchVertical);
     }
 }

@@ -6,33 +6,15 @@ namespace Rpg.Engine;
 /// </summary>
 public sealed class ScriptInput
 {
-    private static readonly HashSet<string> Buttons = new(StringComparer.Ordinal)
-    {
-        "RPGConfirmPC", "RPGConfirmJoy", "RPGConfirmTouch", "RPGCanclePC", "RPGCancleJoy", "RPGCancleTouch",
-        "RPGMenuPC", "RPGMenuJoy", "Submit",
-    };
-
-    private static readonly HashSet<string> Axes = new(StringComparer.Ordinal) { "Horizontal", "Vertical" };
-
     private readonly InputMap map;
 
     internal ScriptInput(InputMap map) => this.map = map;
 
-    public bool IsButton(string action) => Buttons.Contains(action);
+    public bool IsButton(string action) => map.HasButton(action);
 
-    public bool IsAxis(string axis) => Axes.Contains(axis);
+    public bool IsAxis(string axis) => map.HasAxis(axis);
 
-    public void SetButton(string action, bool down)
-    {
-        _ = map;
-        _ = action;
-        _ = down;
-    }
+    public void SetButton(string action, bool down) => map.SetScriptButton(action, down);
 
-    public void SetAxis(string axis, float value, InputSource source)
-    {
-        _ = axis;
-        _ = value;
-        _ = source;
-    }
+    public void SetAxis(string axis, float value, InputSource source) => map.SetScriptAxis(axis, value, source);
 }
