@@ -41,7 +41,7 @@ public class TemplateErrorTests
         using var content = new TestContent();
         content.Write("templates/Broken.yaml", yaml);
         var error = Assert.Throws<ContentException>(() => content.Templates.Get("Broken"));
-        Assert.StartsWith(expected, error.Message);
+        Assert.Equal(expected, error.Message[..Math.Min(expected.Length, error.Message.Length)]);
     }
 
     [Fact]

@@ -12,14 +12,13 @@ internal sealed class AreaProperties(FieldBinder binder, ContentRoot content, st
         {
             var at = where.ForField(property.Name);
             var (component, member) = Find(o, property.Name, at);
-            var value = TiledPropertyValues.ToNode(property, content, mapFile, at);
             if (component is null)
             {
-                o.Tag = YamlValues.Text(value) ?? "";
+                o.Tag = YamlValues.Text(TiledPropertyValues.ToNode(property, content, mapFile, at)) ?? "";
                 continue;
             }
-            var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = member!.Name }, references, o);
-            binder.BindMember(component, member, value, site);
+            var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = property.Name }, references, o);
+            binder.BindMember(component, member!, TiledPropertyValues.ToNode(property, content, mapFile, site.Where), site);
         }
     }
 

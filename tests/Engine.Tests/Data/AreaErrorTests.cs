@@ -1,0 +1,86 @@
+using Rpg.Engine;
+
+namespace Rpg.Engine.Tests.Data;
+
+public class AreaErrorTests
+{
+    private const string File = "content/areas/Broken.tmj";
+    private const string Tileset = """{"firstgid": 1, "source": "../tilesets/test.tsj"}""";
+    private const string Ground = """{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [1, 2]}""";
+
+    private static string Map(string layers, string tilesets = Tileset) => $$"""
+        {"orientation": "orthogonal", "width": 2, "height": 1, "tilewidth": 16, "tileheight": 16,
+         "tilesets": [{{tilesets}}], "layers": [{{layers}}]}
+        """;
+
+    private static string Objects(string objects) => $$"""{"name": "Things", "type": "objectgroup", "objects": [{{objects}}]}""";
+
+    private static string Holder(string properties) =>
+        Objects($$"""{"id": 1, "name": "Holder", "type": "ValueHolder", "x": 0, "y": 0, "point": true, "properties": [{{properties}}]}""");
+
+    public static TheoryData<string, string> Errors => new()
+    {
+        { Map(Objects("""{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0}""")),
+            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name" },
+        { Map(Holder("""{"name": "cuont", "type": "int", "value": 3}""")),
+            $"{File}: object 'Holder', field 'cuont': no such field on any of the object's components" },
+        { Map(Holder("""{"name": "count", "type": "string", "value": "abc"}""")),
+            $"{File}: object 'Holder', component ValueHolder, field 'count': 'abc' is not a whole number" },
+        { Map(Holder("""{"name": "ValueHolder.sped", "type": "float", "value": 1}""")),
+            $"{File}: object 'Holder', component ValueHolder, field 'sped': no such field" },
+        { Map(Holder("""{"name": "BoxCollider.size", "type": "string", "value": "1, 1"}""")),
+            $"{File}: object 'Holder', field 'BoxCollider.size': the object has no BoxCollider component" },
+        { Map(Holder("""{"name": "other", "type": "object", "value": 99}""")),
+            $"{File}: object 'Holder', component ValueHolder, field 'other': no object with id 99 in this area" },
+        { Map(Holder("""{"name": "other", "type": "string", "value": "Nobody"}""")),
+            $"{File}: object 'Holder', component ValueHolder, field 'other': no object 'Nobody' in this area" },
+        { Map(Holder("""{"name": "picture", "type": "file", "value": "../../../../etc/passwd"}""")),
+            $"{File}: object 'Holder', component ValueHolder, field 'picture': '../../../../etc/passwd' would lead outside content/" },
+        { Map(Objects("""{"id": 1, "name": "Box", "class": "Crate", "x": 0, "y": 0, "properties": [{"name": "enabled", "type": "bool", "value": false}]}""")),
+            $"{File}: object 'Box', field 'enabled': both Rigidbody and BoxCollider have this field; write 'Rigidbody.enabled'" },
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "encoding": "base64", "compression": "zlib", "data": "AAAA"}"""),
+            $"{File}: layer 'Ground': compression 'zlib' is not supported; save the layer as base64 (uncompressed) or CSV" },
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [1, 50]}"""),
+            $"{File}: layer 'Ground': tile id 50 at column 1, row 0 belongs to no tileset" },
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [1]}"""),
+            $"{File}: layer 'Ground': 1 tiles do not fill the layer's 2 × 1 cells" },
+        { Map(Ground, """{"firstgid": 1, "source": "../../../../outside.tsj"}"""),
+            $"{File}: tileset '../../../../outside.tsj': '../../../../outside.tsj' would lead outside content/" },
+        { Map(Ground, """{"firstgid": 1, "source": "../tilesets/none.tsj"}"""),
+            $"{File}: tileset '../tilesets/none.tsj': content/tilesets/none.tsj does not exist" },
+        { Map("""{"name": "Sky", "type": "imagelayer"}"""),
+            $"{File}: layer 'Sky': layers of type 'imagelayer' are not supported (tile, object and group layers are)" },
+        { """{"orientation": "isometric", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
+            $"{File}: orientation 'isometric' is not supported; areas are orthogonal" },
+        { "{\"width\": 2,", $"{File}: not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Errors))]
+    public void A_broken_map_is_an_error_naming_the_file_and_the_place(string json, string expected)
+    {
+        using var content = new TestContent();
+        content.Write("areas/Broken.tmj", json);
+        var error = Assert.Throws<ContentException>(() => content.Scene.LoadAreaNow("Broken"));
+        Assert.Equal(expected, error.Message[..Math.Min(expected.Length, error.Message.Length)]);
+    }
+
+    [Fact]
+    public void A_failed_load_leaves_none_of_the_area_behind()
+    {
+        using var content = new TestContent();
+        content.Write("areas/Broken.tmj", Map(Ground + "," + Holder("""{"name": "other", "type": "string", "value": "Nobody"}""")));
+        Assert.Throws<ContentException>(() => content.Scene.LoadAreaNow("Broken"));
+        Assert.Empty(content.Scene.Roots);
+    }
+
+    [Theory]
+    [InlineData("Nowhere", "content/areas/Nowhere.tmj: no such area")]
+    [InlineData("../../outside", "area '../../outside' would lead outside content/")]
+    public void A_missing_or_outside_area_is_an_error(string area, string expected)
+    {
+        using var content = new TestContent();
+        var error = Assert.Throws<ContentException>(() => content.Scene.LoadAreaNow(area));
+        Assert.Equal(expected, error.Message);
+    }
+}
