@@ -34,6 +34,7 @@ public sealed class CharacterStatus : Component
     public string equippedOffenseItem = "";
     public string equippedDefenseItem = "";
     public Picture? characterIamge;
+    private bool expTableBuilt;
 
     protected override void Start()
     {
@@ -41,18 +42,28 @@ public sealed class CharacterStatus : Component
         foreach (var problem in LevelTables.Check(this)) Scene.Log.Error(problem);
     }
 
-    /// <summary>The computed table: entry 1 is the first threshold, each next one grows by the factor plus 10.</summary>
     public void BuildExpTable()
     {
-        eXPToNextLevel = new List<int>(new int[Math.Max(maxLevel, 0)]);
-        if (eXPToNextLevel.Count < 2) return;
-        eXPToNextLevel[1] = firstNextLevelEXP;
+        eXPToNextLevel = ComputedExpTable(maxLevel, firstNextLevelEXP, multiplicationFactor);
+        expTableBuilt = true;
+    }
+
+    /// <summary>
+    /// The computed table of <paramref name="maxLevel"/> entries: entry 1 is the first threshold and
+    /// each next one is floor(factor × previous + 10), every step rounded to single precision.
+    /// </summary>
+    public static List<int> ComputedExpTable(int maxLevel, int firstNextLevelEXP, float multiplicationFactor)
+    {
+        var table = new List<int>(new int[Math.Max(maxLevel, 0)]);
+        if (table.Count < 2) return table;
+        table[1] = firstNextLevelEXP;
         for (var L = 2; L < maxLevel; L++)
         {
-            var product = (float)(multiplicationFactor * (float)eXPToNextLevel[L - 1]);
+            var product = (float)(multiplicationFactor * (float)table[L - 1]);
             var sum = (float)(product + 10f);
-            eXPToNextLevel[L] = (int)MathF.Floor(sum);
+            table[L] = (int)MathF.Floor(sum);
         }
+        return table;
     }
 
     /// <summary>Adds experience and gains at most one level; at the top level the experience stays 0.</summary>
@@ -71,8 +82,13 @@ public sealed class CharacterStatus : Component
     /// <summary>
     /// The next threshold as the menus show it: entry <see cref="level"/> of the table. At the top level
     /// a table of the computed length has no such entry, and then (or for a table too short) it is 0.
+    /// A member who has not had a first frame yet (one still waiting to join) shows the table it will compute.
     /// </summary>
-    public int NextLevelEXP() => LevelTables.TryGet(eXPToNextLevel, level, out var needed) ? needed : 0;
+    public int NextLevelEXP()
+    {
+        var table = manualEXP || expTableBuilt ? eXPToNextLevel : ComputedExpTable(maxLevel, firstNextLevelEXP, multiplicationFactor);
+        return LevelTables.TryGet(table, level, out var needed) ? needed : 0;
+    }
 
     private void GainLevelStats()
     {

@@ -155,6 +155,19 @@ public class CharacterStatusTests : GameFixture
     }
 
     [Fact]
+    public void A_member_waiting_to_join_shows_the_threshold_of_the_table_it_will_compute()
+    {
+        var holder = Scene.CreateObject("Tobin");
+        holder.SetActive(false);
+        var member = holder.AddComponent<CharacterStatus>();
+        (member.maxLevel, member.firstNextLevelEXP, member.multiplicationFactor) = (20, 120, 1.08f);
+        RunFrames();
+
+        Assert.Empty(member.eXPToNextLevel);
+        Assert.Equal(120, member.NextLevelEXP());
+    }
+
+    [Fact]
     public void Tables_shorter_than_levelling_needs_are_named_once_and_never_crash()
     {
         var member = Add<CharacterStatus>("Mira");
