@@ -14,16 +14,14 @@ public static class InputBindingsFile
     public const string RelativePath = "input.yaml";
     private const string DisplayName = "content/input.yaml";
 
-    /// <summary>The bindings of the content folder's input.yaml; the defaults (with a log line) when it has none.</summary>
-    public static InputBindings Load(ContentRoot content, Log log)
+    /// <summary>
+    /// The bindings of the content folder's input.yaml. A folder without one binds every action as
+    /// built in, just as a file that leaves an action out does.
+    /// </summary>
+    public static InputBindings Load(ContentRoot content)
     {
         var path = content.Resolve(RelativePath);
-        if (!File.Exists(path))
-        {
-            log.Info($"{DisplayName} not found; using the built-in input bindings.");
-            return InputBindings.Defaults;
-        }
-        return Parse(File.ReadAllText(path), DisplayName);
+        return File.Exists(path) ? Parse(File.ReadAllText(path), DisplayName) : InputBindings.Defaults;
     }
 
     public static InputBindings Parse(string text, string fileName)

@@ -40,7 +40,7 @@ public sealed class InputMap
         scriptAxis = new float[axisCount * 2];
         rawAxis = new float[axisCount * 2];
         smoothAxis = new float[axisCount * 2];
-        UseBindings(scene.Content is { } content ? InputBindingsFile.Load(content, scene.Log) : InputBindings.Defaults);
+        UseBindings(scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.Defaults);
     }
 
     /// <summary>The keyboard, pads and pointers; null (no device) reads as nothing pressed.</summary>
