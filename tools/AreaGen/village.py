@@ -52,7 +52,7 @@ RIVER_COLS = (44, 46)
 path = set()
 path |= rect(3, ROAD_ROWS[0], W - 1, ROAD_ROWS[1])          # runs off the east edge
 path |= rect(ROAD_COLS[0], 10, ROAD_COLS[1], H - 1)          # runs off the south edge
-path |= rect(24, 17, 34, 25)                                 # the square
+path |= rect(25, 18, 33, 24)                                 # the square
 path |= rect(5, 33, 39, 34)                                  # the southern lane
 water = rect(RIVER_COLS[0], 0, RIVER_COLS[1], 27) | rect(40, 26, 52, 33) | rect(41, 25, 51, 34)
 bridge = rect(RIVER_COLS[0], ROAD_ROWS[0], RIVER_COLS[1], ROAD_ROWS[1])
@@ -192,8 +192,9 @@ house_space |= rect(35, 12, 43, 19) | rect(8, 23, 16, 25)
 
 # --- The square's furniture -------------------------------------------------------------------
 
-deco[16][25] = T["sign"]
-for x, y in [(22, 16), (23, 16), (22, 17), (35, 17), (36, 17), (35, 16), (22, 25), (23, 26), (35, 25), (36, 26)]:
+deco[17][26] = T["sign"]
+for x, y in [(24, 17), (25, 17), (24, 18), (34, 17), (33, 17), (34, 18), (24, 24), (24, 25), (25, 25),
+             (34, 24), (34, 25), (33, 25), (23, 17), (35, 25)]:
     if free(x, y):
         ground[y][x] = rng.choice([T["flowers_red"], T["flowers_white"], T["flowers_yellow"]])
 
