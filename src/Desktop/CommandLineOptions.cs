@@ -21,7 +21,6 @@ public sealed class CommandLineOptions
     public string? UnavailableOption =>
         RecordPath is not null ? "--record"
         : ReplayPath is not null ? "--replay"
-        : CheckContent ? "--check-content"
         : SimulateZone is not null ? "--simulate-battles"
         : null;
 }

@@ -63,6 +63,7 @@ public static class Program
         }
         using (session)
         {
+            if (options.CheckContent) return ContentCheck.Run(session, Console.Out);
             var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
             return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
         }
@@ -73,10 +74,10 @@ public static class Program
         GameName = GameName,
         DataFolder = options.DataDir,
         Seed = options.Seed,
-        StartArea = options.Area ?? SessionOptions.TitleArea,
+        StartArea = options.CheckContent ? null : options.Area ?? SessionOptions.TitleArea,
         Touch = options.Touch,
-        Headless = options.Headless,
-        ConsoleLog = scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
+        Headless = options.Headless || options.CheckContent,
+        ConsoleLog = options.CheckContent ? ConsoleLogMode.Off : scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
         GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
     };
 }

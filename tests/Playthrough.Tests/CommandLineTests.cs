@@ -61,7 +61,6 @@ public class CommandLineTests
     [Theory]
     [InlineData("--record", "--record", "f")]
     [InlineData("--replay", "--replay", "f")]
-    [InlineData("--check-content", "--check-content")]
     [InlineData("--simulate-battles", "--simulate-battles", "Forest", "--runs", "2", "--difficulty", "1")]
     public void Options_whose_part_is_not_built_yet_are_named(string option, params string[] args) =>
         Assert.Equal(option, CommandLine.Parse(args).UnavailableOption);

@@ -97,9 +97,9 @@ public class HeadlessProgramTests : IDisposable
     [Fact]
     public void An_option_whose_part_is_not_built_yet_exits_2_and_says_so()
     {
-        run.Run("", "--check-content");
+        run.Run("", "--record", Path.Combine(run.Folder, "run.rec"));
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--check-content is not available yet", run.StandardError);
+        Assert.Contains("--record is not available yet", run.StandardError);
     }
 }

@@ -27,6 +27,14 @@ public sealed class HarnessFixture : IDisposable
 
     public string DataFolder => data.Path;
 
+    /// <summary>Writes a file into the content folder (NAME relative to it, '/' between parts).</summary>
+    public void AddContentFile(string name, string text)
+    {
+        var path = Path.Combine(content.Path, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
     /// <summary>Makes content/areas/NAME.tmj exist (the fake area loaders of these tests do not read it).</summary>
     public void AddAreaFile(string name) => File.WriteAllText(Path.Combine(content.Path, "areas", name + ".tmj"), "{}");
 

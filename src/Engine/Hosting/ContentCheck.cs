@@ -1,0 +1,67 @@
+namespace Rpg.Engine;
+
+/// <summary>
+/// <c>--check-content</c>: reads every template (content/templates/**.yaml) and loads every area
+/// (content/areas/*.tmj) of a session started without an area, and prints each problem found, a load
+/// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, then a
+/// summary. Exit code 0 when there is none, else 2.
+/// </summary>
+public static class ContentCheck
+{
+    public static int Run(GameSession session, TextWriter output)
+    {
+        var problems = Report(session, output);
+        var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
+        foreach (var name in templates)
+            problems += Check(session, output, () => session.Templates.Get(name));
+        var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
+        foreach (var name in areas)
+            problems += Check(session, output, () => session.Scene.LoadAreaNow(name));
+        output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
+        output.Flush();
+        return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;
+    }
+
+    private static int Check(GameSession session, TextWriter output, Action load)
+    {
+        var problems = 0;
+        try
+        {
+            load();
+        }
+        catch (ContentException e)
+        {
+            output.WriteLine(ScriptAnswers.Error(e.Message));
+            problems++;
+        }
+        return problems + Report(session, output);
+    }
+
+    /// <summary>Prints the error lines logged since the last look; how many.</summary>
+    private static int Report(GameSession session, TextWriter output)
+    {
+        var count = 0;
+        foreach (var line in session.Log.TakeNew())
+        {
+            if (line.Level != LogLevel.Error) continue;
+            output.WriteLine(ScriptAnswers.Error(line.Text));
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>The names of the files under a content folder ("ui/Menu" for templates/ui/Menu.yaml), sorted.</summary>
+    private static List<string> Names(ContentRoot content, string folder, string extension, SearchOption depth)
+    {
+        var names = new List<string>();
+        var root = Path.Combine(content.Folder, folder);
+        if (!Directory.Exists(root)) return names;
+        foreach (var file in Directory.EnumerateFiles(root, "*" + extension, depth))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            names.Add(relative[..^extension.Length]);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+}

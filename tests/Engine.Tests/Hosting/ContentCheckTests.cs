@@ -1,0 +1,55 @@
+namespace Rpg.Engine.Tests.Hosting;
+
+public class ContentCheckTests : IDisposable
+{
+    private const string EmptyMap =
+        """{"type":"map","orientation":"orthogonal","width":1,"height":1,"tilewidth":16,"tileheight":16,"infinite":false,"layers":[],"tilesets":[]}""";
+
+    private readonly HarnessFixture harness = new();
+
+    public ContentCheckTests()
+    {
+        harness.AddContentFile("templates/Good.yaml", "name: Good\ncomponents:\n  - type: BoxCollider\n    size: [1, 2]\n");
+        harness.AddContentFile("templates/ui/Panel.yaml", "name: Panel\n");
+        harness.AddContentFile("areas/Meadow.tmj", EmptyMap);
+    }
+
+    public void Dispose() => harness.Dispose();
+
+    private (int ExitCode, string[] Lines) Check()
+    {
+        harness.Scene.Log.TakeNew();
+        var output = new StringWriter();
+        var exitCode = ContentCheck.Run(harness.Session, output);
+        return (exitCode, output.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Content_without_problems_is_summed_up_and_exits_0()
+    {
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(["checked 2 templates and 1 areas: 0 problems"], lines);
+    }
+
+    [Fact]
+    public void Each_broken_template_and_area_is_one_error_line_naming_its_file_and_the_check_exits_2()
+    {
+        harness.AddContentFile("templates/Broken.yaml", "name: Broken\ncomponents:\n  - type: BoxCollider\n    sise: [1, 2]\n");
+        harness.AddContentFile("templates/Unknown.yaml", "components:\n  - type: NoSuchComponent\n");
+        harness.AddContentFile("areas/Swamp.tmj", "{ not a map");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal(4, lines.Length);
+        Assert.StartsWith("error: ", lines[0]);
+        Assert.Contains("templates/Broken.yaml", lines[0]);
+        Assert.Contains("sise", lines[0]);
+        Assert.Contains("templates/Unknown.yaml", lines[1]);
+        Assert.Contains("NoSuchComponent", lines[1]);
+        Assert.Contains("areas/Swamp.tmj", lines[2]);
+        Assert.Equal("checked 4 templates and 2 areas: 3 problems", lines[3]);
+    }
+}
