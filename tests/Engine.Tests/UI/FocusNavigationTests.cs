@@ -1,0 +1,141 @@
+using Rpg.Engine;
+
+namespace Rpg.Engine.Tests.UI;
+
+public class FocusNavigationTests
+{
+    // A 3 × 3 grid of 100 × 40 buttons, columns at x 100, 300, 500 and rows at y 100, 200, 300,
+    // and J alone further down under the middle column:
+    //   A B C
+    //   D E F
+    //   G H I
+    //     J
+    private static (UiFixture Ui, Dictionary<string, Button> Buttons) Grid()
+    {
+        var ui = new UiFixture();
+        var buttons = new Dictionary<string, Button>();
+        var names = "ABCDEFGHI";
+        for (var i = 0; i < names.Length; i++)
+            buttons[names[i].ToString()] = ui.Button(names[i].ToString(), 100 + 200 * (i % 3), 100 + 100 * (i / 3));
+        buttons["J"] = ui.Button("J", 300, 400);
+        return (ui, buttons);
+    }
+
+    [Theory]
+    [InlineData("E", MoveDirection.Up, "", "B")]
+    [InlineData("E", MoveDirection.Down, "", "H")]
+    [InlineData("E", MoveDirection.Left, "", "D")]
+    [InlineData("E", MoveDirection.Right, "", "F")]
+    [InlineData("D", MoveDirection.Right, "", "E")]
+    [InlineData("A", MoveDirection.Down, "", "D")]
+    [InlineData("A", MoveDirection.Right, "", "B")]
+    [InlineData("A", MoveDirection.Up, "", "A")]
+    [InlineData("C", MoveDirection.Right, "", "C")]
+    [InlineData("E", MoveDirection.Down, "inactive", "J")]
+    [InlineData("E", MoveDirection.Down, "not interactable", "J")]
+    [InlineData("E", MoveDirection.Down, "navigation none", "J")]
+    [InlineData("E", MoveDirection.Down, "component disabled", "J")]
+    public void Navigation_moves_to_the_nearest_eligible_button_in_the_pressed_direction(string from, MoveDirection direction, string hState, string expected)
+    {
+        var (ui, buttons) = Grid();
+        var h = buttons["H"];
+        switch (hState)
+        {
+            case "inactive": h.SceneObject.SetActive(false); break;
+            case "not interactable": h.Interactable = false; break;
+            case "navigation none": h.Navigation = NavigationMode.None; break;
+            case "component disabled": h.Enabled = false; break;
+        }
+        ui.Scene.Focus.Select(buttons[from].SceneObject);
+
+        ui.Scene.Focus.Move(direction);
+
+        Assert.Equal(expected, ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, "H")]
+    [InlineData(0f, 1f, "B")]
+    [InlineData(-1f, 0f, "D")]
+    [InlineData(0.8f, 0.6f, "F")]
+    [InlineData(0.4f, 0f, "E")]
+    public void The_device_axes_navigate_during_the_frame(float horizontal, float vertical, string expected)
+    {
+        var (ui, buttons) = Grid();
+        ui.Scene.Focus.Select(buttons["E"].SceneObject);
+        ui.Scene.Input.SetScriptAxis(InputActions.Horizontal, horizontal);
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, vertical);
+        ui.Frames(1);
+        Assert.Equal(expected, ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void Arrow_keys_navigate()
+    {
+        var (ui, buttons) = Grid();
+        ui.Scene.Focus.Select(buttons["E"].SceneObject);
+        ui.Device.SetKey(Key.Left, true);
+        ui.Frames(1);
+        Assert.Equal("D", ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void Navigation_does_not_leave_a_button_whose_navigation_is_none_or_an_inactive_one()
+    {
+        var (ui, buttons) = Grid();
+        buttons["E"].Navigation = NavigationMode.None;
+        ui.Scene.Focus.Select(buttons["E"].SceneObject);
+        Assert.False(ui.Scene.Focus.Move(MoveDirection.Up));
+
+        buttons["A"].SceneObject.SetActive(false);
+        ui.Scene.Focus.Select(buttons["A"].SceneObject);
+        Assert.False(ui.Scene.Focus.Move(MoveDirection.Right));
+        Assert.Equal("A", ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void Holding_a_direction_moves_at_once_then_after_half_a_second_then_every_tenth()
+    {
+        var ui = new UiFixture();
+        var list = new List<Button>();
+        for (var i = 0; i < 10; i++) list.Add(ui.Button($"row{i}", 100, 20 + 60 * i));
+        ui.Scene.Focus.Select(list[0].SceneObject);
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+
+        var seen = new List<string>();
+        for (var frame = 1; frame <= 43; frame++)
+        {
+            ui.Frames(1);
+            if (frame is 1 or 30 or 31 or 36 or 37 or 43) seen.Add($"{frame}:{ui.Scene.Focus.Focused?.Name}");
+        }
+        Assert.Equal(["1:row1", "30:row1", "31:row2", "36:row2", "37:row3", "43:row4"], seen);
+
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, 0f);
+        ui.Frames(1);
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+        ui.Frames(1);
+        Assert.Equal("row5", ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void Changing_direction_moves_at_once()
+    {
+        var (ui, buttons) = Grid();
+        ui.Scene.Focus.Select(buttons["E"].SceneObject);
+        ui.Scene.Input.SetScriptAxis(InputActions.Horizontal, 1f);
+        ui.Frames(1);
+        ui.Scene.Input.SetScriptAxis(InputActions.Horizontal, 0f);
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+        ui.Frames(1);
+        Assert.Equal("I", ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void Nothing_focused_means_nothing_to_navigate_from()
+    {
+        var (ui, _) = Grid();
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+        ui.Frames(2);
+        Assert.Null(ui.Scene.Focus.Focused);
+    }
+}
