@@ -29,10 +29,6 @@ public sealed class AssetLibrary
     /// <summary>The content-relative file of a sound name.</summary>
     public static string SoundFile(string name) => AudioFolder + name + ".wav";
 
-    /// <summary>Whether an asset name stays inside content/ (checked before anything is opened).</summary>
-    public bool IsValidName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && Content.IsInside(PictureFile(name)) && Content.IsInside(SoundFile(name));
-
     /// <summary>The picture of that name; a placeholder (IsMissing) when its file cannot be read.</summary>
     public Picture GetPicture(string name)
     {

@@ -16,6 +16,7 @@ internal sealed class DataMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
+        DeclaringType = field.DeclaringType;
         CanSet = !field.IsInitOnly && !field.IsLiteral;
     }
 
@@ -24,11 +25,13 @@ internal sealed class DataMember
         this.property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        DeclaringType = property.DeclaringType;
         CanSet = property.SetMethod is { IsPublic: true };
     }
 
     public string Name { get; }
     public Type Type { get; }
+    public Type? DeclaringType { get; }
 
     /// <summary>False for a get-only member: its current value is filled in place.</summary>
     public bool CanSet { get; }

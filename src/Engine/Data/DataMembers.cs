@@ -32,20 +32,25 @@ internal static class DataMembers
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 var m = new DataMember(f);
-                if (m.CanSet || FillsInPlace(m.Type)) members.TryAdd(f.Name, m);
+                if (m.CanSet || FillsInPlace(m)) members.TryAdd(f.Name, m);
             }
             foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true }) continue;
                 var m = new DataMember(p);
-                if (m.CanSet || FillsInPlace(m.Type)) members.TryAdd(p.Name, m);
+                if (m.CanSet || FillsInPlace(m)) members.TryAdd(p.Name, m);
             }
             Cache[type] = members;
             return members;
         }
     }
 
-    /// <summary>Get-only members of these kinds are filled rather than replaced.</summary>
+    /// <summary>
+    /// Get-only members holding lists, dictionaries or data objects are filled rather than replaced;
+    /// the services every component exposes (clock, input, scene) are not data.
+    /// </summary>
+    private static bool FillsInPlace(DataMember member) => member.DeclaringType != typeof(Component) && FillsInPlace(member.Type);
+
     private static bool FillsInPlace(Type type) =>
         typeof(IList).IsAssignableFrom(type) && type.IsGenericType
         || typeof(IDictionary).IsAssignableFrom(type) && type.IsGenericType

@@ -53,6 +53,10 @@ public class AreaErrorTests
         { """{"orientation": "isometric", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
             $"{File}: orientation 'isometric' is not supported; areas are orthogonal" },
         { "{\"width\": 2,", $"{File}: not valid JSON" },
+        { """{"orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16, "properties": [{"name": "music", "type": "int", "value": 2}]}""",
+            $"{File}: map property 'music' sets nothing; put properties on layers or objects" },
+        { Map("""{"name": "Things", "type": "objectgroup", "objects": [], "properties": [{"name": "music", "type": "int", "value": 2}]}"""),
+            $"{File}: layer 'Things': object layer property 'music' sets nothing; put it on the objects" },
     };
 
     [Theory]

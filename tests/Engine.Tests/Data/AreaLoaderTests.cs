@@ -70,7 +70,7 @@ public class AreaLoaderTests
         Assert.Equal(new Vector3(3f, -1.5f, 0), crate.Transform.Position);
         Assert.Equal(("Pushable", new Vector2(2, 1)), (crate.Tag, crate.GetComponent<BoxCollider>()!.Size));
         Assert.Equal(new Vector2(0.5f, 0.25f), Root(content, "Sized").GetComponent<BoxCollider>()!.Size);
-        Assert.False(Root(content, "Hidden").ActiveSelf);
+        Assert.Equal((false, "Secret"), (Root(content, "Hidden").ActiveSelf, Root(content, "Hidden").Tag));
     }
 
     [Fact]

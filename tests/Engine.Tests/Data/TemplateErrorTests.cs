@@ -29,6 +29,7 @@ public class TemplateErrorTests
         { "children:\n  - include: Nope\n", $"{File}: object 'Broken', field 'include': no template 'Nope' (content/templates/Nope.yaml does not exist)" },
         { "components:\n  - type: Button\n    onClick: [{method: Nope}]\n", $"{File}: object 'Broken', component Button, field 'onClick[0]': no component of 'Broken' has a public method 'Nope' taking no argument" },
         { "components:\n  - type: Clicker\n  - type: Button\n    onClick: [{method: Choose, argument: two}]\n", $"{File}: object 'Broken', component Button, field 'onClick[0]': 'two' is not a whole number" },
+        { "components:\n  - type: ValueHolder\n    time: {}\n", $"{File}: object 'Broken', component ValueHolder, field 'time': no such field" },
         { "colour: red\n", $"{File}: object 'Broken': 'colour' is not an object key (name, tag, active, position, rotation, components, children)" },
         { "components:\n  - bodyType: Static\n", $"{File}: object 'Broken': a component needs a 'type'" },
         { "- just a list\n", $"{File}: a template is a mapping with at least a name or components" },

@@ -36,39 +36,3 @@ public sealed class ValueHolder : Component
     public List<string> Names { get; } = new();
     public Stats Fixed { get; } = new();
 }
-
-/// <summary>A plain data class, as a party record or a catalogue entry would be.</summary>
-public sealed class Stats
-{
-    public int Level = 1;
-    public List<int> Curve = new();
-    public List<Move> Moves = new();
-}
-
-public sealed class Move
-{
-    public string Name = "";
-    public int Power;
-    public SceneObject? Effect;
-}
-
-/// <summary>Click targets: records what was called.</summary>
-public sealed class Clicker : Component
-{
-    public List<string> Calls { get; } = new();
-
-    public void Open() => Calls.Add("Open");
-
-    public void Choose(int index) => Calls.Add("Choose " + index);
-
-    public void Say(string text) => Calls.Add("Say " + text);
-}
-
-/// <summary>Records in Awake whether its reference was already set.</summary>
-public sealed class AwakeProbe : Component
-{
-    public SceneObject? Target;
-    public bool SawTarget { get; private set; }
-
-    protected internal override void Awake() => SawTarget = Target is not null;
-}

@@ -19,6 +19,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
 
     public void Build()
     {
+        RefuseUnusedProperties();
         try
         {
             for (var i = 0; i < map.Layers.Count; i++)
@@ -35,6 +36,16 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             throw;
         }
         foreach (var o in built) scene.GoLive(o);
+    }
+
+    /// <summary>Properties of the map and of object layers set nothing; saying so beats dropping them unseen.</summary>
+    private void RefuseUnusedProperties()
+    {
+        if (map.Properties.Count > 0)
+            throw DataLocation.Part(map.File, "map", "").Error($"map property '{map.Properties[0].Name}' sets nothing; put properties on layers or objects");
+        foreach (var layer in map.Layers)
+            if (layer.Kind == TiledLayerKind.Objects && layer.Properties.Count > 0)
+                throw DataLocation.Part(map.File, "layer", layer.Name).Error($"object layer property '{layer.Properties[0].Name}' sets nothing; put it on the objects");
     }
 
     private void BuildTileLayer(TiledLayer layer, int index)

@@ -1,7 +1,5 @@
 namespace Rpg.Engine;
 
-internal enum TiledLayerKind { Tiles, Objects }
-
 /// <summary>A tile layer (a grid of gids, flip bits removed) or an object layer of a Tiled map.</summary>
 internal sealed class TiledLayer
 {

@@ -1,0 +1,3 @@
+namespace Rpg.Engine;
+
+internal enum TiledLayerKind { Tiles, Objects }

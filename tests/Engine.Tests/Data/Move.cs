@@ -1,0 +1,11 @@
+using Rpg.Engine;
+
+namespace Rpg.Engine.Tests.Data;
+
+/// <summary>An entry of a list of data objects, with a reference inside.</summary>
+public sealed class Move
+{
+    public string Name = "";
+    public int Power;
+    public SceneObject? Effect;
+}
