@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Rpg.Engine;
 
-/// <summary>A contact between two solid colliders, as the component on one side sees it.</summary>
+/// <summary>
+/// A contact between two solid colliders, as the component on one side sees it. The physics keeps one
+/// of these per side of a touching pair and refreshes it every step, so keep the values, not the object.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>The other side's collider.</summary>

@@ -1,0 +1,4 @@
+namespace Rpg.Engine;
+
+/// <summary>The component calls a contact pair can cause.</summary>
+internal enum ContactCall { Enter, Stay, Exit }
