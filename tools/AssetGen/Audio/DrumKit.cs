@@ -6,6 +6,7 @@ namespace Rpg.AssetGen.Audio;
 /// </summary>
 public static class DrumKit
 {
+    private const int OnsetSamples = 24; // about 1 ms of fade-in, so noise hits do not click
     /// <summary>Adds one hit of <paramref name="letter"/> into <paramref name="buffer"/> from <paramref name="start"/>.</summary>
     public static void Hit(char letter, double[] buffer, int start, double volume)
     {
@@ -37,7 +38,7 @@ public static class DrumKit
     private static void Sweep(double[] buffer, int start, double volume, double from, double to, double sweep, double length, double level)
     {
         int count = (int)(length * SongRenderer.SampleRate);
-        double phase = 0;
+        double phase = 0.75; // the triangle's zero crossing, so a hit starts without a click
         for (int i = 0; i < count && start + i < buffer.Length; i++)
         {
             double t = i / (double)SongRenderer.SampleRate;
@@ -62,7 +63,8 @@ public static class DrumKit
             double output = highPass ? (value - previous) * 0.5 : value;
             previous = value;
             double fade = 1.0 - (i / (double)count);
-            buffer[start + i] += output * volume * level * fade * fade;
+            double onset = Math.Min(1.0, i / (double)OnsetSamples);
+            buffer[start + i] += output * volume * level * fade * fade * onset;
         }
     }
 }
