@@ -1,0 +1,79 @@
+using System.Text.Json;
+
+namespace Rpg.Playthrough.Tests;
+
+/// <summary>The hero in the Village, played through the harness as a person would with keys or touch.</summary>
+public class VillageWalkTests : IDisposable
+{
+    private const double StartX = 29.5;
+    private const double StartY = -21.5;
+    private readonly HeadlessRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    private JsonElement[] States(string script, params string[] options)
+    {
+        run.Run(script, ["--area", "Village", "--script", "-", .. options]);
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+    }
+
+    private static (double X, double Y) Position(JsonElement state)
+    {
+        var player = state.GetProperty("player");
+        return (player.GetProperty("x").GetDouble(), player.GetProperty("y").GetDouble());
+    }
+
+    [Fact]
+    public void The_hero_starts_at_the_player_start_facing_down_with_the_village_music_and_the_party()
+    {
+        var state = States("frames 3\nstate\n")[0];
+
+        Assert.Equal((StartX, StartY), Position(state));
+        Assert.Equal("down", state.GetProperty("player").GetProperty("facing").GetString());
+        Assert.True(state.GetProperty("player").GetProperty("canMove").GetBoolean());
+        Assert.Equal(1, state.GetProperty("music").GetInt32());
+        Assert.Equal(0.0, state.GetProperty("fade").GetProperty("alpha").GetDouble());
+        var party = state.GetProperty("party").EnumerateArray().Select(m => (m.GetProperty("name").GetString(), m.GetProperty("active").GetBoolean()));
+        Assert.Equal([("Aren", true), ("Mira", false), ("Tobin", false)], party);
+    }
+
+    [Fact]
+    public void Holding_right_walks_the_hero_right_and_turns_it_and_walkto_reaches_a_door()
+    {
+        var states = States("frames 2\naxis Horizontal 1\nframes 60\naxis Horizontal 0\nframes 2\nstate\nwalkto 10.5 -13\nstate\n");
+
+        var (x, y) = Position(states[0]);
+        Assert.InRange(x, StartX + 3.5, StartX + 5);
+        Assert.Equal(StartY, y, 2);
+        Assert.Equal("right", states[0].GetProperty("player").GetProperty("facing").GetString());
+        var (doorX, doorY) = Position(states[1]);
+        Assert.Equal(10.5, doorX, 0.25);
+        Assert.Equal(-13, doorY, 0.25);
+    }
+
+    [Fact]
+    public void A_house_wall_and_the_map_edge_stop_the_hero()
+    {
+        var states = States(
+            "frames 2\nteleport 18.5 -13\naxis Vertical 1\nframes 120\nstate\naxis Vertical 0\n"
+            + "teleport 57.5 -21.5\naxis Horizontal 1\nframes 120\nstate\n");
+
+        var (_, belowWall) = Position(states[0]);
+        Assert.InRange(belowWall, -11.6, -10.9);
+        var (atEdge, _) = Position(states[1]);
+        Assert.Equal(59.5, atEdge, 2);
+    }
+
+    [Fact]
+    public void With_touch_play_the_joystick_walks_the_hero()
+    {
+        var states = States("frames 2\naxis Vertical -1 touch\nframes 60\nstate\n", "--touch");
+
+        var (x, y) = Position(states[0]);
+        Assert.Equal(StartX, x, 2);
+        Assert.InRange(y, StartY - 5, StartY - 2);
+        Assert.Equal("down", states[0].GetProperty("player").GetProperty("facing").GetString());
+    }
+}
