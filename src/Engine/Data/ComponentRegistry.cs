@@ -33,12 +33,6 @@ public sealed class ComponentRegistry
             if (IsCreatable(type)) Register(type);
     }
 
-    /// <summary>Registers several types, e.g. a test's own stand-ins.</summary>
-    public void Register(params Type[] components)
-    {
-        foreach (var type in components) Register(type);
-    }
-
     /// <summary>Registers the engine's own components (sprites, colliders, UI widgets and the rest).</summary>
     public void RegisterEngine() => RegisterAssembly(typeof(Component).Assembly);
 

@@ -46,13 +46,14 @@ internal static class DataMembers
     }
 
     /// <summary>
-    /// Get-only members holding lists, dictionaries or data objects are filled rather than replaced;
-    /// the services every component exposes (clock, input, scene) are not data.
+    /// Get-only members holding lists, dictionaries or data objects (not structs, whose copy would be
+    /// filled) are filled rather than replaced; the services every component exposes (clock, input,
+    /// scene) are not data.
     /// </summary>
     private static bool FillsInPlace(DataMember member) => member.DeclaringType != typeof(Component) && FillsInPlace(member.Type);
 
     private static bool FillsInPlace(Type type) =>
         typeof(IList).IsAssignableFrom(type) && type.IsGenericType
         || typeof(IDictionary).IsAssignableFrom(type) && type.IsGenericType
-        || ValueKinds.IsDataClass(type);
+        || ValueKinds.IsDataClass(type) && !type.IsValueType;
 }

@@ -22,6 +22,8 @@ public class AreaErrorTests
     {
         { Map(Objects("""{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0}""")),
             $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name" },
+        { Map(Objects("""{"id": 1, "name": "Tree", "gid": 3, "x": 0, "y": 16, "width": 16, "height": 16}""")),
+            $"{File}: object 'Tree': tile objects draw nothing in an area; paint the tile on a tile layer, or give a rectangle a class with a SpriteRenderer" },
         { Map(Holder("""{"name": "cuont", "type": "int", "value": 3}""")),
             $"{File}: object 'Holder', field 'cuont': no such field on any of the object's components" },
         { Map(Holder("""{"name": "count", "type": "string", "value": "abc"}""")),

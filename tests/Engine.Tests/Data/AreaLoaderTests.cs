@@ -5,9 +5,6 @@ namespace Rpg.Engine.Tests.Data;
 
 public class AreaLoaderTests
 {
-    /// <summary>Stands in for the physics collider of solid tiles; the loader finds it by name in the registry.</summary>
-    internal sealed class TileMapCollider : Component;
-
     private static SceneObject Root(TestContent content, string name) =>
         content.Scene.Roots.Single(o => o.Name == name);
 
@@ -49,13 +46,25 @@ public class AreaLoaderTests
     }
 
     [Fact]
-    public void Only_layers_with_solid_tiles_get_the_tile_collider_when_it_is_registered()
+    public void Only_layers_with_solid_tiles_get_the_tile_collider()
     {
         using var content = new TestContent();
-        content.Registry.Register(typeof(TileMapCollider));
         content.Scene.LoadAreaNow("CsvMap");
         Assert.NotNull(Root(content, "Ground").GetComponent<TileMapCollider>());
         Assert.Null(Root(content, "Roofs").GetComponent<TileMapCollider>());
+    }
+
+    [Fact]
+    public void Without_a_registered_tile_collider_solid_layers_load_without_one()
+    {
+        using var content = new TestContent();
+        var root = new ContentRoot(content.Folder);
+        var templates = new TemplateLibrary(root, new ComponentRegistry(), new AssetLibrary(root, content.Log));
+        var scene = new Rpg.Engine.Scene(new SceneSetup { Content = root, Log = content.Log }) { AreaLoader = new AreaLoader(templates) };
+        scene.LoadAreaNow("Base64Map");
+        var floor = scene.Roots.Single(o => o.Name == "Floor");
+        Assert.True(floor.GetComponent<TileMap>()!.IsSolid(1, 1));
+        Assert.Single(floor.Components);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         var where = new DataLocation(map.File, tiled.Label);
         var o = Create(tiled, where);
         Keep(o, tiled.Id);
-        o.Transform.Position = World(Centre(tiled.X, tiled.Width) + layer.OffsetX, CentreY(tiled) + layer.OffsetY);
+        o.Transform.Position = World(tiled.X + tiled.Width / 2 + layer.OffsetX, tiled.Y + tiled.Height / 2 + layer.OffsetY);
         if (tiled.HasArea && !properties.SetsSize(tiled.Properties) && o.GetComponent<BoxCollider>() is { } box)
             box.Size = new Vector2((float)(tiled.Width / map.TileWidth), (float)(tiled.Height / map.TileHeight));
         properties.Apply(o, tiled.Properties, where, references);
@@ -108,11 +108,6 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             if (tiles.IsSolid(c, r)) return true;
         return false;
     }
-
-    private static double Centre(double start, double size) => start + size / 2;
-
-    /// <summary>A tile object's y is its bottom edge; a rectangle's is its top edge.</summary>
-    private static double CentreY(TiledObject o) => o.IsTile ? o.Y - o.Height / 2 : o.Y + o.Height / 2;
 
     private Vector3 World(double px, double py) => new((float)(px / map.TileWidth), (float)(-py / map.TileHeight), 0f);
 }

@@ -123,6 +123,8 @@ internal sealed class TiledMapReader(ContentRoot content)
         if (TiledJson.Has(o, "template")) throw where.Error("object templates (.tx) are not supported; give the object a class instead");
         if (TiledJson.Has(o, "polygon") || TiledJson.Has(o, "polyline") || TiledJson.Has(o, "text"))
             throw where.Error("polygon, polyline and text objects are not supported; use a rectangle or a point");
+        if (TiledJson.Has(o, "gid"))
+            throw where.Error("tile objects draw nothing in an area; paint the tile on a tile layer, or give a rectangle a class with a SpriteRenderer");
         var className = TiledJson.String(o, "class", where, "");
         if (className.Length == 0) className = TiledJson.String(o, "type", where, "");
         return new TiledObject
@@ -135,7 +137,6 @@ internal sealed class TiledMapReader(ContentRoot content)
             Width = TiledJson.Number(o, "width", where),
             Height = TiledJson.Number(o, "height", where),
             IsPoint = TiledJson.Bool(o, "point", where),
-            IsTile = TiledJson.Has(o, "gid"),
             Visible = layerVisible && TiledJson.Bool(o, "visible", where, true),
             Properties = TiledJson.Properties(o, where),
         };

@@ -12,8 +12,6 @@ internal sealed class TiledObject
     public double Height { get; init; }
     public bool IsPoint { get; init; }
 
-    /// <summary>Set for a tile object, whose position is its bottom-left corner instead of its top-left.</summary>
-    public bool IsTile { get; init; }
     public bool Visible { get; init; } = true;
     public List<TiledProperty> Properties { get; init; } = new();
 
