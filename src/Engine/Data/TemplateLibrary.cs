@@ -91,6 +91,7 @@ public sealed class TemplateLibrary
                 catch (ContentException)
                 {
                     cache.Remove(template.Name);
+                    foreach (var untried in toCheck) cache.Remove(untried.Name);
                     throw;
                 }
             }
