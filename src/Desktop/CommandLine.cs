@@ -14,7 +14,7 @@ public static class CommandLine
           --data-dir DIR             the folder of the settings store and the log file
           --touch                    start with touch play
           --record FILE              write the inputs and seed of the run to FILE
-          --replay FILE              play FILE back
+          --replay FILE              play a recording back (its seed, area and touch play included)
           --check-content            check every area and template
           --simulate-battles ZONE --runs N --difficulty easy|normal|hard
                                      play N battles of encounter zone ZONE headless
@@ -56,6 +56,8 @@ public static class CommandLine
             throw new CommandLineException("--simulate-battles needs --runs N and --difficulty D");
         if (record is not null && replay is not null)
             throw new CommandLineException("--record and --replay cannot be used together");
+        if (replay is not null && (script is not null || seed is not null || area is not null || touch))
+            throw new CommandLineException("--replay takes its seed, area and touch play from the recording and runs without --script");
         return new CommandLineOptions
         {
             Headless = headless, ScriptPath = script, Area = area, Seed = seed, DataDir = dataDir, Touch = touch,

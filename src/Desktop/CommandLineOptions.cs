@@ -18,9 +18,5 @@ public sealed class CommandLineOptions
     public bool Help { get; init; }
 
     /// <summary>The option asked for whose part of the program does not exist yet, or null.</summary>
-    public string? UnavailableOption =>
-        RecordPath is not null ? "--record"
-        : ReplayPath is not null ? "--replay"
-        : SimulateZone is not null ? "--simulate-battles"
-        : null;
+    public string? UnavailableOption => SimulateZone is not null ? "--simulate-battles" : null;
 }

@@ -54,7 +54,8 @@ public static class Program
         GameSession session;
         try
         {
-            session = GameSession.Start(SessionOptionsFor(options, script is not null));
+            var replay = options.ReplayPath is { } replayPath ? InputReplay.Load(replayPath) : null;
+            session = GameSession.Start(SessionOptionsFor(options, script is not null, replay));
         }
         catch (Exception e)
         {
@@ -69,15 +70,24 @@ public static class Program
         }
     }
 
-    private static SessionOptions SessionOptionsFor(CommandLineOptions options, bool scripted) => new()
+    private static SessionOptions SessionOptionsFor(CommandLineOptions options, bool scripted, InputReplay? replay) => new()
     {
         GameName = GameName,
         DataFolder = options.DataDir,
-        Seed = options.Seed,
-        StartArea = options.CheckContent ? null : options.Area ?? SessionOptions.TitleArea,
-        Touch = options.Touch,
+        Seed = replay?.Header.Seed ?? options.Seed,
+        StartArea = StartArea(options, replay),
+        Touch = replay?.Header.Touch ?? options.Touch,
+        RecordPath = options.RecordPath,
+        Replay = replay,
         Headless = options.Headless || options.CheckContent,
         ConsoleLog = options.CheckContent ? ConsoleLogMode.Off : scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
         GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
     };
+
+    private static string? StartArea(CommandLineOptions options, InputReplay? replay)
+    {
+        if (options.CheckContent) return null;
+        if (replay is not null) return replay.Header.Area.Length == 0 ? null : replay.Header.Area;
+        return options.Area ?? SessionOptions.TitleArea;
+    }
 }

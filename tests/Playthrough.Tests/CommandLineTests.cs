@@ -49,6 +49,10 @@ public class CommandLineTests
     [InlineData("--simulate-battles needs --runs N and --difficulty D", "--simulate-battles", "Forest")]
     [InlineData("--runs and --difficulty go with --simulate-battles", "--runs", "3")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
+    [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--seed", "3")]
+    [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--script", "-")]
+    [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--area", "Village")]
+    [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--touch")]
     [InlineData("--area is given twice", "--area", "A", "--area", "B")]
     [InlineData("--headless is given twice", "--headless", "--headless")]
     public void A_bad_command_line_names_the_option_and_what_is_wrong(string message, params string[] args)
@@ -59,8 +63,6 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--record", "--record", "f")]
-    [InlineData("--replay", "--replay", "f")]
     [InlineData("--simulate-battles", "--simulate-battles", "Forest", "--runs", "2", "--difficulty", "1")]
     public void Options_whose_part_is_not_built_yet_are_named(string option, params string[] args) =>
         Assert.Equal(option, CommandLine.Parse(args).UnavailableOption);

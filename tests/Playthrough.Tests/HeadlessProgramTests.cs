@@ -97,9 +97,38 @@ public class HeadlessProgramTests : IDisposable
     [Fact]
     public void An_option_whose_part_is_not_built_yet_exits_2_and_says_so()
     {
-        run.Run("", "--record", Path.Combine(run.Folder, "run.rec"));
+        run.Run("", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "normal");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--record is not available yet", run.StandardError);
+        Assert.Contains("--simulate-battles is not available yet", run.StandardError);
+    }
+
+    [Fact]
+    public void A_recorded_run_is_played_back_to_its_last_frame_and_exits_0()
+    {
+        var recording = Path.Combine(run.Folder, "run.rec");
+        run.Run("frames 2\ndown RPGConfirmPC\naxis Horizontal 0.25\nframes 3\nup RPGConfirmPC\nframes 1\nquit\n",
+            "--area", "Sandbox", "--script", "-", "--record", recording);
+        Assert.Equal(0, run.ExitCode);
+        var lines = File.ReadAllLines(recording);
+        Assert.Equal(1 + 6, lines.Length);
+        Assert.Contains("\"area\":\"Sandbox\"", lines[0]);
+
+        run.Run("", "--replay", recording);
+
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        Assert.Contains($"replay: 6 frames played from {recording}", File.ReadAllText(Path.Combine(run.DataFolder, "log.txt")));
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_read_exits_2_naming_it()
+    {
+        var recording = Path.Combine(run.Folder, "broken.rec");
+        File.WriteAllText(recording, "{\"seed\": \"soon\"}\n");
+
+        run.Run("", "--replay", recording);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"error: {recording} line 1:", run.StandardError);
     }
 }

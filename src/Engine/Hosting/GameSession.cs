@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
     private readonly FileLogSink fileLog;
     private readonly Action<LogLine> fileSink;
     private readonly Action<LogLine>? consoleSink;
+    private InputRecorder? recorder;
 
     private GameSession(SessionOptions options, string dataFolder, Log log, FileLogSink fileLog, Action<LogLine>? consoleSink)
     {
@@ -55,6 +56,12 @@ public sealed class GameSession : IDisposable
     /// <summary>The engine's assembly followed by the game's: where components, state writers and script commands are found.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; private set; } = [];
 
+    /// <summary>Playing a recording back (<c>--replay</c>): frames need not wait for the wall clock.</summary>
+    public bool IsReplaying => Options.Replay is not null;
+
+    /// <summary>Where a <c>--record</c> run writes its input; null when not recording.</summary>
+    internal InputRecorder? Recorder => recorder;
+
     /// <summary>The writers of the state document's keys after "frame", "time" and "area".</summary>
     public IReadOnlyList<IStateWriter> StateWriters => stateWriters;
 
@@ -86,9 +93,19 @@ public sealed class GameSession : IDisposable
     /// <summary>Adds a writer of state keys (the game's writers are found in its assemblies; this is for hosts and tests).</summary>
     public void AddStateWriter(IStateWriter writer) => stateWriters.Add(writer);
 
-    /// <summary>Runs one frame of <see cref="FrameDuration"/>, then the end of frame (settings written when changed).</summary>
+    /// <summary>
+    /// Runs one frame of <see cref="FrameDuration"/>, then the end of frame (settings written when changed).
+    /// A replay whose frames are used up asks the game to quit instead.
+    /// </summary>
     public void RunFrame()
     {
+        if (Options.Replay is { } replay && !replay.BeforeFrame(Scene))
+        {
+            Log.Info($"replay: {replay.FramesPlayed} frames played from {replay.Path}");
+            Scene.Quit();
+            return;
+        }
+        recorder?.BeforeFrame(Scene);
         Scene.RunFrame(FrameDuration);
         Scene.EndFrame();
     }
@@ -119,6 +136,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        recorder?.Dispose();
         Log.RemoveSink(fileSink);
         if (consoleSink is not null) Log.RemoveSink(consoleSink);
         fileLog.Dispose();
@@ -127,6 +145,7 @@ public sealed class GameSession : IDisposable
     private void Build()
     {
         var settings = SettingsStore.Open(DataFolder, Log);
+        var seed = Options.Seed ?? (Options.RecordPath is null ? null : Random.Shared.Next());
         Content = new ContentRoot(Options.ContentFolder ?? ContentLocator.Find());
         var assemblies = new List<Assembly> { typeof(Scene).Assembly };
         foreach (var assembly in Options.GameAssemblies)
@@ -137,11 +156,13 @@ public sealed class GameSession : IDisposable
             Log = Log,
             Settings = settings,
             Content = Content,
-            Seed = Options.Seed,
+            Seed = seed,
             Host = new HostOptions { Touch = Options.Touch, Headless = Options.Headless },
         });
         AttachContent(assemblies);
         foreach (var assembly in assemblies) stateWriters.AddRange(AssemblyScan.CreateAll<IStateWriter>(assembly));
+        if (Options.RecordPath is { } recordPath)
+            recorder = InputRecorder.Create(recordPath, new RecordingHeader(seed!.Value, Options.StartArea ?? "", Options.Touch));
         if (Options.StartArea is { } area) Scene.LoadAreaNow(area);
     }
 

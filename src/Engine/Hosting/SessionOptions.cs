@@ -26,6 +26,12 @@ public sealed class SessionOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Record the run's input and seed to this file (a seed is chosen when none is given).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back; the run ends when its frames are used up.</summary>
+    public InputReplay? Replay { get; init; }
+
     public ConsoleLogMode ConsoleLog { get; init; } = ConsoleLogMode.Split;
 
     /// <summary>

@@ -6,7 +6,7 @@ public sealed class ScriptContext
     internal ScriptContext(GameSession session)
     {
         Session = session;
-        Input = new ScriptInput(session.Scene.Input);
+        Input = new ScriptInput(session);
     }
 
     public GameSession Session { get; }

@@ -1,0 +1,86 @@
+using System.Text.Json;
+
+namespace Rpg.Engine;
+
+/// <summary>
+/// <c>--replay FILE</c>: a recording read and checked whole at the start. Before each frame it sets the
+/// recorded harness changes and hands the recorded device input to the input map; when the recorded
+/// frames are used up the run ends.
+/// </summary>
+public sealed class InputReplay
+{
+    private readonly List<string> frameLines;
+    private readonly InputFrame frame = new();
+    private readonly ReplayInputDevice device = new();
+
+    private InputReplay(string path, RecordingHeader header, List<string> frameLines)
+    {
+        Path = path;
+        Header = header;
+        this.frameLines = frameLines;
+    }
+
+    public string Path { get; }
+
+    public RecordingHeader Header { get; }
+
+    public int FrameCount => frameLines.Count;
+
+    public int FramesPlayed { get; private set; }
+
+    public bool IsFinished => FramesPlayed >= frameLines.Count;
+
+    /// <summary>Reads the recording; a <see cref="SessionStartException"/> naming the file and line when it cannot be used.</summary>
+    public static InputReplay Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SessionStartException($"the recording {path} cannot be read: {e.Message}", e);
+        }
+        if (lines.Length == 0) throw new SessionStartException($"{path}: the recording is empty (no header line)");
+        var header = Parse(path, 1, lines[0], InputRecordingFormat.ReadHeader);
+        var frames = new List<string>(lines.Length - 1);
+        var check = new InputFrame();
+        for (var i = 1; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            Parse(path, i + 1, lines[i], e =>
+            {
+                InputRecordingFormat.ReadFrame(e, check);
+                return check;
+            });
+            frames.Add(lines[i]);
+        }
+        return new InputReplay(path, header, frames);
+    }
+
+    /// <summary>Before a frame: false when the recording has no frame left; else its input is in place.</summary>
+    internal bool BeforeFrame(Scene scene)
+    {
+        if (IsFinished) return false;
+        using (var document = JsonDocument.Parse(frameLines[FramesPlayed])) InputRecordingFormat.ReadFrame(document.RootElement, frame);
+        FramesPlayed++;
+        for (var i = 0; i < frame.ScriptChanges.Count; i++) frame.ScriptChanges[i].ApplyTo(scene.Input);
+        device.Prepare(frame);
+        scene.Input.Device = device;
+        return true;
+    }
+
+    private static T Parse<T>(string path, int lineNumber, string line, Func<JsonElement, T> read)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            return read(document.RootElement);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            throw new SessionStartException($"{path} line {lineNumber}: {e.Message}", e);
+        }
+    }
+}
