@@ -34,14 +34,19 @@ public sealed class Text : Component
     /// The text's lines for its current content, font, size and width. Laid out again only when one of
     /// those changed, so drawing every frame costs no layout work and allocates nothing.
     /// </summary>
-    public IReadOnlyList<TextLine> GetLines() => GetLines(Font, Rect);
+    public IReadOnlyList<TextLine> GetLines() => Layout(Font, Rect);
+
+    /// <summary>The lines, for a caller that already has the font and the text's rectangle (a renderer walking the tree).</summary>
+    public IReadOnlyList<TextLine> GetLines(PixelFont font, CanvasRect rect) => Layout(font, rect);
 
     /// <summary>The top-left corner, in canvas pixels, of line <paramref name="index"/> as aligned in the rectangle.</summary>
-    public Vector2 GetLinePosition(int index)
+    public Vector2 GetLinePosition(int index) => GetLinePosition(index, Font, Rect);
+
+    /// <summary>As <see cref="GetLinePosition(int)"/>, with the font and rectangle given.</summary>
+    public Vector2 GetLinePosition(int index, PixelFont font, CanvasRect rect)
     {
-        var rect = Rect;
-        var laidOut = GetLines(Font, rect);
-        var lineHeight = Font.LineHeight * Scale;
+        var laidOut = Layout(font, rect);
+        var lineHeight = font.LineHeight * Scale;
         var blockHeight = laidOut.Count * lineHeight;
         var top = VerticalAlignment switch
         {
@@ -59,7 +64,7 @@ public sealed class Text : Component
         return new Vector2(MathF.Round(left), MathF.Round(top + index * lineHeight));
     }
 
-    private List<TextLine> GetLines(PixelFont font, CanvasRect rect)
+    private List<TextLine> Layout(PixelFont font, CanvasRect rect)
     {
         var width = Wrap ? rect.Width : float.PositiveInfinity;
         var content = Content ?? "";

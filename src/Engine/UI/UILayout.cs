@@ -14,7 +14,8 @@ public static class UILayout
     {
         if (sceneObject.GetComponent<Canvas>() is not null) return CanvasRect.Full;
         var parentRect = sceneObject.Parent is { } parent ? GetRect(parent) : CanvasRect.Full;
-        return Place(sceneObject, parentRect);
+        var rect = sceneObject.GetComponent<UIRect>();
+        return rect is null ? parentRect : Place(rect, parentRect);
     }
 
     /// <summary>The object's rectangle given its parent's; for walks down the hierarchy that carry the parent's rectangle along.</summary>
