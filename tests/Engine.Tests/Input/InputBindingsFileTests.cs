@@ -9,13 +9,6 @@ public class InputBindingsFileTests
 {
     private const string File = "content/input.yaml";
 
-    private static string RepoContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (System.IO.File.Exists(Path.Combine(dir.FullName, "Rpg.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new InvalidOperationException("the repository root (Rpg.slnx) was not found above the test folder");
-    }
-
     private static void AssertSame(InputBindings expected, InputBindings actual)
     {
         for (var i = 0; i < expected.Buttons.Count; i++)
@@ -40,7 +33,7 @@ public class InputBindingsFileTests
     [Fact]
     public void The_game_s_input_yaml_states_exactly_the_built_in_bindings()
     {
-        var text = System.IO.File.ReadAllText(Path.Combine(RepoContent(), "input.yaml"));
+        var text = System.IO.File.ReadAllText(Path.Combine(Rpg.Engine.Tests.UI.RepoContent.Folder, "input.yaml"));
         AssertSame(InputBindings.Defaults, InputBindingsFile.Parse(text, File));
     }
 

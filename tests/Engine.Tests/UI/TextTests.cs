@@ -97,6 +97,17 @@ public class TextTests
     }
 
     [Fact]
+    public void The_game_s_font_reads_and_has_every_printable_ascii_character()
+    {
+        var log = new Log();
+        var font = PixelFont.Load(new ContentRoot(RepoContent.Folder), "pixel", log);
+        Assert.Empty(log.Lines);
+        for (var c = ' '; c <= '~'; c++)
+            Assert.True(font.GetGlyph(c).Character == c && font.Advance(c) > 0, $"no glyph for '{c}'");
+        Assert.Equal("fonts/pixel.png", font.ImagePath);
+    }
+
+    [Fact]
     public void A_missing_font_file_is_logged_and_text_uses_the_stand_in()
     {
         using var folder = new TempFolder();
