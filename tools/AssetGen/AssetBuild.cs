@@ -17,18 +17,23 @@ public sealed class AssetBuild
 {
     private readonly string repoRoot;
     private readonly string toolRoot;
+    private readonly string contentRoot;
     private readonly TextWriter log;
 
-    public AssetBuild(string repoRoot, TextWriter log)
+    /// <param name="repoRoot">the repository; sources are read from its tools/AssetGen</param>
+    /// <param name="contentRoot">where generated files go, normally the repository's content folder</param>
+    /// <param name="log">receives one line a sound with its length</param>
+    public AssetBuild(string repoRoot, string contentRoot, TextWriter log)
     {
         this.repoRoot = repoRoot;
         toolRoot = Path.Combine(repoRoot, "tools", "AssetGen");
+        this.contentRoot = contentRoot;
         this.log = log;
     }
 
     public ContentOutput Run()
     {
-        var output = new ContentOutput(Path.Combine(repoRoot, "content"));
+        var output = new ContentOutput(contentRoot);
         PictureLibrary pictures = LoadPictures();
         WriteSprites(pictures, output);
         foreach (string file in SourceText.FilesIn(Path.Combine(toolRoot, "tilesets"), ".tiles"))

@@ -19,7 +19,7 @@ public static class Program
 
         try
         {
-            ContentOutput output = new AssetBuild(root, Console.Out).Run();
+            ContentOutput output = new AssetBuild(root, Path.Combine(root, "content"), Console.Out).Run();
             Console.WriteLine($"{output.Files.Count} files in content/ ({output.Bytes / 1024} KiB), {output.Changed} changed");
             return 0;
         }

@@ -13,17 +13,23 @@ public static class SourceText
             throw new SourceException(displayName, "file not found");
         }
 
-        string[] raw = File.ReadAllLines(path);
-        var lines = new List<SourceLine>(raw.Length);
-        for (int i = 0; i < raw.Length; i++)
+        return Split(File.ReadAllText(path), displayName);
+    }
+
+    public static IReadOnlyList<SourceLine> Split(string text, string displayName)
+    {
+        string[] raw = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        int count = raw.Length > 0 && raw[^1].Length == 0 ? raw.Length - 1 : raw.Length;
+        var lines = new List<SourceLine>(count);
+        for (int i = 0; i < count; i++)
         {
-            string text = raw[i].Replace('\t', ' ').TrimEnd();
-            if (text.TrimStart().StartsWith("//", StringComparison.Ordinal))
+            string line = raw[i].Replace('\t', ' ').Trim();
+            if (line.StartsWith("//", StringComparison.Ordinal))
             {
                 continue;
             }
 
-            lines.Add(new SourceLine(displayName, i + 1, text.Trim()));
+            lines.Add(new SourceLine(displayName, i + 1, line));
         }
 
         return lines;

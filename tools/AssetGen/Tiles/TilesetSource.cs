@@ -5,9 +5,9 @@ namespace Rpg.AssetGen.Tiles;
 /// <summary>
 /// A tile sheet layout (.tiles): "columns 16", then "row NAME NAME ..." lines, one a sheet row.
 /// Each NAME is a 16x16 part; "-" leaves a cell empty; a trailing "*" marks the tile solid. A tile's
-/// id is its position: row * columns + column.
+/// id is its position: row * columns + column. "note TEXT" lines go into the generated tile list.
 /// </summary>
-public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnlyList<TileEntry> Tiles)
+public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnlyList<TileEntry> Tiles, IReadOnlyList<string> Notes)
 {
     public const int TileSize = 16;
 
@@ -16,11 +16,18 @@ public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnly
         int columns = 0;
         int rows = 0;
         var tiles = new List<TileEntry>();
+        var notes = new List<string>();
         var seen = new Dictionary<string, TileEntry>(StringComparer.Ordinal);
         foreach (SourceLine line in lines)
         {
             if (line.IsBlank)
             {
+                continue;
+            }
+
+            if (line.Text == "note" || line.Text.StartsWith("note ", StringComparison.Ordinal))
+            {
+                notes.Add(line.Text["note".Length..].Trim());
                 continue;
             }
 
@@ -73,6 +80,6 @@ public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnly
             throw new SourceException(name, "the tile sheet has no rows");
         }
 
-        return new TilesetSource(name, columns, rows, tiles);
+        return new TilesetSource(name, columns, rows, tiles, notes);
     }
 }
