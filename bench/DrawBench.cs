@@ -1,0 +1,110 @@
+using BenchmarkDotNet.Attributes;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Rpg.Desktop.Drawing;
+using Rpg.Engine;
+
+namespace Rpg.Bench;
+
+/// <summary>
+/// Drawing a full 1280 × 720 screen of tiles plus 200 sprites with the game's renderer (scene walk,
+/// sorting, culling, camera and light) against a bare sprite batch loop drawing the same textures and
+/// rectangles in the same order. Target: the game's drawing at most 1.3 times the bare loop (the Ratio
+/// column), with no managed allocation per frame. Needs a display (run under xvfb-run). Both sides run
+/// on the graphics thread (see <see cref="DrawBenchThread"/>).
+/// </summary>
+[MemoryDiagnoser]
+public class DrawBench
+{
+    private static DrawBenchWindow? window;
+    private GraphicsDevice device = null!;
+    private FrameRenderer renderer = null!;
+    private SpriteBatch batch = null!;
+    private Scene scene = null!;
+    private DrawCall[] calls = [];
+    private Action drawGame = null!;
+    private Action drawBare = null!;
+
+    /// <summary>Screen pixels per world unit: 16 is the art's own size (3,600 tiles), 64 the game's 4× view.</summary>
+    [Params(16, 64)]
+    public int PixelsPerUnit { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        drawGame = DrawGame;
+        drawBare = DrawBare;
+        DrawBenchThread.Shared.Run(Open);
+        DrawBenchThread.Shared.Run(drawGame);
+        DrawBenchThread.Shared.Run(drawBare);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => DrawBenchThread.Shared.Run(Close);
+
+    [Benchmark]
+    public void GameDrawing() => DrawBenchThread.Shared.Run(drawGame);
+
+    [Benchmark(Baseline = true)]
+    public void BareSpriteBatch() => DrawBenchThread.Shared.Run(drawBare);
+
+    private void Open()
+    {
+        window ??= new DrawBenchWindow();
+        device = window.Open();
+        var content = new ContentRoot(ContentLocator.Find());
+        scene = DrawBenchScene.Build(content, PixelsPerUnit);
+        renderer = new FrameRenderer(device, content, scene.Log);
+        batch = new SpriteBatch(device);
+        calls = BareCalls();
+    }
+
+    private void Close()
+    {
+        batch.Dispose();
+        renderer.Dispose();
+    }
+
+    private void DrawGame() => renderer.Draw(scene, DrawBenchWindow.Width, DrawBenchWindow.Height);
+
+    private void DrawBare()
+    {
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (var i = 0; i < calls.Length; i++)
+        {
+            ref readonly var call = ref calls[i];
+            batch.Draw(call.Texture, call.Destination, call.Source, call.Colour, 0f, Vector2.Zero, call.Effects, 0f);
+        }
+        batch.End();
+    }
+
+    /// <summary>The draws the game makes for this scene, worked out once: every visible tile, then every sprite.</summary>
+    private DrawCall[] BareCalls()
+    {
+        var list = new List<DrawCall>();
+        var colour = new Microsoft.Xna.Framework.Color(0.9f, 0.9f, 0.9f, 1f);
+        var map = scene.FindObjectOfType<TileMap>()!;
+        var sheet = renderer.Textures.Get(map.TileSets[0])!;
+        for (var row = 0; row < map.Rows; row++)
+        for (var column = 0; column < map.Columns; column++)
+        {
+            var local = map.GetTile(column, row) - 1;
+            var source = new Rectangle(local % 16 * 16, local / 16 * 16, 16, 16);
+            var destination = new Rectangle(column * PixelsPerUnit, row * PixelsPerUnit, PixelsPerUnit, PixelsPerUnit);
+            list.Add(new DrawCall(sheet, destination, source, colour, SpriteEffects.None));
+        }
+        foreach (var sprite in scene.FindObjectsOfType<SpriteRenderer>())
+        {
+            var texture = renderer.Textures.Get(sprite.Picture!)!;
+            var position = sprite.Transform.Position;
+            var size = texture.Width * PixelsPerUnit / 16;
+            var destination = new Rectangle((int)(position.X * PixelsPerUnit) - size / 2, (int)(-position.Y * PixelsPerUnit) - size / 2, size, size);
+            var effects = sprite.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
+            list.Add(new DrawCall(texture, destination, new Rectangle(0, 0, texture.Width, texture.Height), colour, effects));
+        }
+        return list.ToArray();
+    }
+
+    private readonly record struct DrawCall(Texture2D Texture, Rectangle Destination, Rectangle Source, Microsoft.Xna.Framework.Color Colour, SpriteEffects Effects);
+}
