@@ -8,7 +8,7 @@ namespace Rpg.Engine;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly IComparer<ContactPair> ByKey = new KeyOrder();
+    private static readonly Comparison<ContactPair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
     private readonly Dictionary<long, ContactPair> active = new();
     private readonly List<ContactPair> ordered = new();
@@ -127,10 +127,5 @@ internal sealed class ContactTracker
         var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
         var key = ((long)low << 32) | (uint)high;
         return isTrigger ? key | long.MinValue : key;
-    }
-
-    private sealed class KeyOrder : IComparer<ContactPair>
-    {
-        public int Compare(ContactPair? x, ContactPair? y) => x!.Key.CompareTo(y!.Key);
     }
 }

@@ -25,6 +25,13 @@ public sealed class PhysicsWorld
     private int nextColliderId = 1;
     private bool attachmentsChanged;
 
+    static PhysicsWorld()
+    {
+        // No continuous collision: at walking speeds a step moves a body far less than a box is wide,
+        // and the library's time-of-impact search allocates arrays on every call.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
+
     internal PhysicsWorld(Scene scene)
     {
         this.scene = scene;

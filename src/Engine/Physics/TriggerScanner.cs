@@ -1,5 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -8,7 +8,7 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// Finds trigger overlaps after a step by asking the broad phase around every fixture of every moving
-/// body, then testing the shapes exactly. Pairs of any body types count as long as one side moves
+/// body, then testing the boxes exactly. Pairs of any body types count as long as one side moves
 /// (the solver itself only pairs a dynamic body with something), and triggers meet triggers.
 /// </summary>
 internal sealed class TriggerScanner
@@ -17,7 +17,6 @@ internal sealed class TriggerScanner
     private readonly ContactTracker tracker;
     private readonly BroadPhaseQueryCallback onCandidate;
     private Fixture probe = null!;
-    private int probeChild;
     private AetherTransform probeTransform;
 
     public TriggerScanner(World world, ContactTracker tracker)
@@ -39,12 +38,8 @@ internal sealed class TriggerScanner
             for (var f = 0; f < fixtures.Count; f++)
             {
                 probe = fixtures[f];
-                for (var child = 0; child < probe.ProxyCount; child++)
-                {
-                    probeChild = child;
-                    probe.Shape.ComputeAABB(out var box, ref probeTransform, child);
-                    broadPhase.Query(onCandidate, ref box);
-                }
+                probe.Shape.ComputeAABB(out var box, ref probeTransform, 0);
+                broadPhase.Query(onCandidate, ref box);
             }
         }
         probe = null!;
@@ -61,7 +56,8 @@ internal sealed class TriggerScanner
         if (other.Body.BodyType != AetherBodyType.Static && theirs.Id < own.Id) return true;
         if (tracker.SeenThisStep(own, theirs, isTrigger: true)) return true;
         other.Body.GetTransform(out var otherTransform);
-        if (!AetherCollision.TestOverlap(probe.Shape, probeChild, other.Shape, proxy.ChildIndex, ref probeTransform, ref otherTransform)) return true;
+        if (probe.Shape is not PolygonShape mine || other.Shape is not PolygonShape their) return true;
+        if (!PolygonOverlap.Test(mine, ref probeTransform, their, ref otherTransform)) return true;
         tracker.Touch(own, theirs, isTrigger: true, probe.Body.Tag as Rigidbody, other.Body.Tag as Rigidbody);
         return true;
     }

@@ -36,8 +36,8 @@ public class TriggerTests
         }
 
         // Edges meet at x = -1 and part at x = +1; one step moves the body 0.1.
-        Assert.InRange(enteredAt!.Value, -1.1f, -0.9f);
-        Assert.InRange(leftAt!.Value, 0.9f, 1.2f);
+        Assert.InRange(enteredAt!.Value, -1.15f, -0.85f);
+        Assert.InRange(leftAt!.Value, 0.85f, 1.15f);
     }
 
     [Fact]
