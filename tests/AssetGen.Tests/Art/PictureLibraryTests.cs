@@ -13,6 +13,9 @@ public class PictureLibraryTests
     [InlineData("rot90", "..\n..\n.k")]
     [InlineData("shift 1 0", "...\n...")]
     [InlineData("shift -1 1", "...\n.k.")]
+    [InlineData("scale 2", "....kk\n....kk\n......\n......")]
+    [InlineData("tile 4 3", "..k.\n....\n..k.")]
+    [InlineData("at 1 1 4 3", "....\n...k\n....")]
     public void MovingStepsPlaceCells(string step, string expected)
     {
         PictureLibrary library = Library("part dot\n..k\n...\n\npart moved = dot " + step + "\n");
@@ -81,7 +84,7 @@ public class PictureLibraryTests
     [InlineData("part a = nothing mirror\n", "art.art:1: no picture is named 'nothing'")]
     [InlineData("part a = b\npart b = a\n", "art.art:2: picture 'a' is built from itself")]
     [InlineData("part a\nk1\n", "art.art:2: column 2: '1' cannot be used because layer 1 is not named on the picture's line")]
-    [InlineData("part a\nkk\n\npart b = a spin\n", "art.art:4: unknown picture operation 'spin' (mirror, flip, rot90, rot180, rot270, shift, crop, over, under, recolor, with)")]
+    [InlineData("part a\nkk\n\npart b = a spin\n", "art.art:4: unknown picture operation 'spin' (mirror, flip, rot90, rot180, rot270, shift, crop, at, scale, tile, over, under, recolor, with)")]
     [InlineData("part a\nkk\n\npart b = a crop 1 0 2 1\n", "art.art:4: crop 1 0 2 1 does not fit in a 2x1 picture")]
     [InlineData("part Big\nk\n", "art.art:1: 'Big' is not a picture name: use lower-case letters, digits, '_' and '-', with '/' between folders")]
     public void FaultsNameTheFileAndLine(string art, string message)

@@ -128,8 +128,12 @@ public static partial class ArtFileParser
                 return new PictureOp(op, [], null, noColours, noLayers, line);
             case "shift":
                 return new PictureOp(op, Numbers(line, words, ref at, 2, op), null, noColours, noLayers, line);
-            case "crop":
+            case "crop" or "at":
                 return new PictureOp(op, Numbers(line, words, ref at, 4, op), null, noColours, noLayers, line);
+            case "scale":
+                return new PictureOp(op, Numbers(line, words, ref at, 1, op), null, noColours, noLayers, line);
+            case "tile":
+                return new PictureOp(op, Numbers(line, words, ref at, 2, op), null, noColours, noLayers, line);
             case "over" or "under":
                 if (at >= words.Length)
                 {
@@ -165,7 +169,7 @@ public static partial class ArtFileParser
 
                 return new PictureOp(op, [], null, noColours, ParseLayers(line, words[start..at]), line);
             default:
-                throw new SourceException(line, $"unknown picture operation '{op}' (mirror, flip, rot90, rot180, rot270, shift, crop, over, under, recolor, with)");
+                throw new SourceException(line, $"unknown picture operation '{op}' (mirror, flip, rot90, rot180, rot270, shift, crop, at, scale, tile, over, under, recolor, with)");
         }
     }
 

@@ -119,6 +119,18 @@ public sealed class PictureLibrary
                 return PictureTransforms.Recolor(picture, op.Colours);
             case "crop":
                 return Crop(Fill(picture, name, op.Line), op);
+            case "scale":
+                return op.Numbers[0] is >= 1 and <= 16
+                    ? PictureTransforms.Scale(Fill(picture, name, op.Line), op.Numbers[0])
+                    : throw new SourceException(op.Line, "'scale' takes a whole factor from 1 to 16");
+            case "tile":
+                return op.Numbers[0] is >= 1 and <= 4096 && op.Numbers[1] is >= 1 and <= 4096
+                    ? PictureTransforms.Repeat(Fill(picture, name, op.Line), op.Numbers[0], op.Numbers[1])
+                    : throw new SourceException(op.Line, "'tile' takes a width and height from 1 to 4096");
+            case "at":
+                return op.Numbers[2] is >= 1 and <= 4096 && op.Numbers[3] is >= 1 and <= 4096
+                    ? PictureTransforms.Place(Fill(picture, name, op.Line), op.Numbers[0], op.Numbers[1], op.Numbers[2], op.Numbers[3])
+                    : throw new SourceException(op.Line, "'at' takes X Y and a canvas width and height from 1 to 4096");
             case "over":
                 return PictureTransforms.Over(picture, SameSize(picture, Resolve(op.Picture!, op.Line), op));
             case "under":

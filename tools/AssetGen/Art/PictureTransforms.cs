@@ -26,6 +26,24 @@ public static class PictureTransforms
             return inside ? p[sx, sy] : Palette.Clear;
         });
 
+    /// <summary>Each cell becomes a factor x factor block (nearest neighbour).</summary>
+    public static Picture Scale(Picture resolved, int factor) =>
+        Picture.Build(resolved.Width * factor, resolved.Height * factor, resolved.Layers, (x, y) => resolved[x / factor, y / factor]);
+
+    /// <summary>The picture repeated side by side and downwards until it fills width x height.</summary>
+    public static Picture Repeat(Picture resolved, int width, int height) =>
+        Picture.Build(width, height, resolved.Layers, (x, y) => resolved[x % resolved.Width, y % resolved.Height]);
+
+    /// <summary>The picture on a clear width x height canvas with its top-left corner at (left, top).</summary>
+    public static Picture Place(Picture resolved, int left, int top, int width, int height) =>
+        Picture.Build(width, height, resolved.Layers, (x, y) =>
+        {
+            int sx = x - left;
+            int sy = y - top;
+            bool inside = sx >= 0 && sy >= 0 && sx < resolved.Width && sy < resolved.Height;
+            return inside ? resolved[sx, sy] : Palette.Clear;
+        });
+
     public static Picture Crop(Picture resolved, int left, int top, int width, int height) =>
         Picture.Build(width, height, resolved.Layers, (x, y) => resolved[left + x, top + y]);
 
