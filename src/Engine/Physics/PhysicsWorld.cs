@@ -15,7 +15,6 @@ namespace Rpg.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Scene scene;
     private readonly World world = new(AVector2.Zero);
     private readonly Body sharedStatic;
     private readonly List<Rigidbody> bodies = new();
@@ -34,7 +33,7 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(Scene scene)
     {
-        this.scene = scene;
+        ArgumentNullException.ThrowIfNull(scene);
         sharedStatic = world.CreateBody(AVector2.Zero, 0f, AetherBodyType.Static);
         world.ContactManager.ContactFilter = SolidPairsOnly;
         world.ContactManager.PreSolve = IgnoreSeams;
@@ -138,7 +137,7 @@ public sealed class PhysicsWorld
         var p = t.Position;
         var position = new AVector2(p.X, p.Y);
         var angle = t.Rotation * AetherMath.DegreesToRadians;
-        body.SetTransform(position, angle);
+        if (position != rigidbody.SyncedPosition || angle != rigidbody.SyncedAngle) body.SetTransform(position, angle);
         rigidbody.SyncedVersion = t.Version;
         rigidbody.SyncedPosition = position;
         rigidbody.SyncedAngle = angle;

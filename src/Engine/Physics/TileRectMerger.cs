@@ -5,7 +5,7 @@ namespace Rpg.Engine;
 /// the same columns on consecutive rows joined into one. Top and bottom faces never have seams this way,
 /// and a straight wall of any direction is a single box.
 /// </summary>
-public static class TileRectMerger
+internal static class TileRectMerger
 {
     /// <summary>Appends the rectangles for <paramref name="solid"/> (row-major, row 0 first) to <paramref name="into"/>.</summary>
     public static void Merge(bool[] solid, int columns, int rows, List<TileRect> into)
