@@ -20,6 +20,32 @@ public sealed class ContentOutput
 
     public long Bytes { get; private set; }
 
+    /// <summary>Files under the given content folders that this run did not write (left over from renamed sources).</summary>
+    public IReadOnlyList<string> Strays(params string[] folders)
+    {
+        var strays = new List<string>();
+        foreach (string folder in folders)
+        {
+            string root = Path.Combine(contentRoot, folder);
+            if (!Directory.Exists(root))
+            {
+                continue;
+            }
+
+            foreach (string file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
+            {
+                string relative = Path.GetRelativePath(contentRoot, file).Replace('\\', '/');
+                if (!written.Contains(relative))
+                {
+                    strays.Add(relative);
+                }
+            }
+        }
+
+        strays.Sort(StringComparer.Ordinal);
+        return strays;
+    }
+
     public void Write(string relativePath, byte[] bytes)
     {
         if (!written.Add(relativePath))

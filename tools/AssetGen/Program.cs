@@ -21,6 +21,10 @@ public static class Program
         {
             ContentOutput output = new AssetBuild(root, Path.Combine(root, "content"), Console.Out).Run();
             Console.WriteLine($"{output.Files.Count} files in content/ ({output.Bytes / 1024} KiB), {output.Changed} changed");
+            foreach (string stray in output.Strays("sprites", "fonts", "audio"))
+            {
+                Console.WriteLine($"note: content/{stray} is made by no source; delete it if its source was renamed or removed");
+            }
             return 0;
         }
         catch (SourceException e)

@@ -144,20 +144,19 @@ public static class ScoreParser
 
     private static double Number(SourceLine line, string[] words, int at, double min, double max)
     {
-        bool ok = words.Length > at && double.TryParse(words[at], NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && value >= min && value <= max;
-        return ok ? double.Parse(words[at], CultureInfo.InvariantCulture) : throw new SourceException(line, $"'{words[0]}' needs a number from {min} to {max}");
+        double value = 0;
+        bool ok = words.Length > at && double.TryParse(words[at], NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+        return ok ? value : throw new SourceException(line, $"'{words[0]}' needs a number from {min} to {max}");
     }
 
     private static int Meter(SourceLine line, string[] words)
     {
         string[] parts = words.Length == 2 ? words[1].Split('/') : [];
-        bool ok = parts.Length == 2 && int.TryParse(parts[0], out int beats) && int.TryParse(parts[1], out int unit)
-            && beats > 0 && unit is 2 or 4 or 8 or 16;
-        if (!ok)
+        if (parts.Length == 2 && int.TryParse(parts[0], out int beats) && int.TryParse(parts[1], out int unit) && beats is > 0 and <= 16 && unit is 2 or 4 or 8 or 16)
         {
-            throw new SourceException(line, "expected 'meter BEATS/UNIT', e.g. 'meter 3/4' or 'meter 6/8'");
+            return beats * (Score.TicksPerQuarter * 4 / unit);
         }
 
-        return int.Parse(parts[0], CultureInfo.InvariantCulture) * (Score.TicksPerQuarter * 4 / int.Parse(parts[1], CultureInfo.InvariantCulture));
+        throw new SourceException(line, "expected 'meter BEATS/UNIT', e.g. 'meter 3/4' or 'meter 6/8'");
     }
 }
