@@ -2,7 +2,8 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// A bar showing a value between a minimum and a maximum by the width of its fill image. The value
-/// is kept inside [MinValue, MaxValue], also when the bounds move.
+/// reads as limited to [MinValue, MaxValue]; the value as set is kept, so the order in which data or
+/// code sets the bounds and the value does not matter.
 /// </summary>
 public sealed class Slider : Component
 {
@@ -25,7 +26,7 @@ public sealed class Slider : Component
 
     public float Value
     {
-        get => value;
+        get => Math.Clamp(value, minValue, Math.Max(minValue, maxValue));
         set { this.value = value; Refresh(); }
     }
 
@@ -37,14 +38,12 @@ public sealed class Slider : Component
     }
 
     /// <summary>Where the value lies between the bounds, in [0, 1]; 0 when the bounds are equal.</summary>
-    public float Fraction => maxValue > minValue ? (value - minValue) / (maxValue - minValue) : 0f;
+    public float Fraction => maxValue > minValue ? (Value - minValue) / (maxValue - minValue) : 0f;
 
     protected internal override void Awake() => Refresh();
 
     private void Refresh()
     {
-        if (value > maxValue) value = maxValue;
-        if (value < minValue) value = minValue;
         if (fill is not null) fill.FillFraction = Fraction;
     }
 }

@@ -38,6 +38,17 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_value_set_before_its_bounds_is_kept_once_the_bounds_allow_it()
+    {
+        var ui = new UiFixture();
+        var slider = ui.Element("bar", 0, 0, 200, 10).AddComponent<Slider>();
+        slider.Value = 30f;
+        slider.MaxValue = 40f;
+        Assert.Equal(30f, slider.Value);
+        Assert.Equal(0.75f, slider.Fraction);
+    }
+
+    [Fact]
     public void A_button_s_image_shows_the_selected_and_disabled_looks()
     {
         var ui = new UiFixture();
