@@ -16,11 +16,11 @@ namespace Rpg.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World world = new(AVector2.Zero);
-    private readonly Body sharedStatic;
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly ContactTracker tracker = new();
     private readonly TriggerScanner triggers;
+    private readonly ColliderShapes shapes;
     private int nextColliderId = 1;
     private bool attachmentsChanged;
 
@@ -34,10 +34,10 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        sharedStatic = world.CreateBody(AVector2.Zero, 0f, AetherBodyType.Static);
         world.ContactManager.ContactFilter = SolidPairsOnly;
         world.ContactManager.PreSolve = IgnoreSeams;
         triggers = new TriggerScanner(world, tracker);
+        shapes = new ColliderShapes(world, world.CreateBody(AVector2.Zero, 0f, AetherBodyType.Static));
     }
 
     /// <summary>Bodies and colliders taking part now.</summary>
@@ -52,10 +52,11 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        SyncBodies();
-        SyncColliders();
+        BodySync.BeforeStep(bodies);
+        shapes.Sync(colliders, attachmentsChanged);
+        attachmentsChanged = false;
         world.Step(dt);
-        WriteBack();
+        BodySync.AfterStep(bodies);
         Collect();
         tracker.Dispatch();
     }
@@ -79,14 +80,7 @@ public sealed class PhysicsWorld
     {
         var body = rigidbody.Detach();
         if (body is null) return;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c.FixtureBody != body) continue;
-            c.Fixtures.Clear();
-            c.FixtureBody = null;
-            c.ShapeDirty = true;
-        }
+        ColliderShapes.BodyRemoved(body, colliders);
         world.Remove(body);
         bodies.Remove(rigidbody);
         attachmentsChanged = true;
@@ -105,147 +99,9 @@ public sealed class PhysicsWorld
     {
         if (!collider.Registered) return;
         collider.Registered = false;
-        RemoveFixtures(collider);
+        shapes.Remove(collider);
         colliders.Remove(collider);
         tracker.Forget(collider);
-    }
-
-    private void SyncBodies()
-    {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var rigidbody = bodies[i];
-            var body = rigidbody.Body!;
-            var t = rigidbody.Transform;
-            if (t.Version != rigidbody.SyncedVersion) MoveToTransform(rigidbody, body, t);
-            if (body.BodyType == AetherBodyType.Static)
-            {
-                rigidbody.StepVelocity = default;
-                continue;
-            }
-            var v = body.LinearVelocity;
-            if (rigidbody.FreezesX) v.X = 0f;
-            if (rigidbody.FreezesY) v.Y = 0f;
-            if (v != body.LinearVelocity) body.LinearVelocity = v;
-            rigidbody.StepVelocity = AetherMath.ToNumerics(v);
-            rigidbody.HeldPosition = body.Position;
-        }
-    }
-
-    private static void MoveToTransform(Rigidbody rigidbody, Body body, Transform t)
-    {
-        var p = t.Position;
-        var position = new AVector2(p.X, p.Y);
-        var angle = t.Rotation * AetherMath.DegreesToRadians;
-        if (position != rigidbody.SyncedPosition || angle != rigidbody.SyncedAngle) body.SetTransform(position, angle);
-        rigidbody.SyncedVersion = t.Version;
-        rigidbody.SyncedPosition = position;
-        rigidbody.SyncedAngle = angle;
-    }
-
-    private void SyncColliders()
-    {
-        var reattach = attachmentsChanged;
-        attachmentsChanged = false;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var version = c.Transform.Version;
-            if (!c.ShapeDirty && !reattach && version == c.SyncedVersion) continue;
-            c.SyncedVersion = version;
-            if (c.HasOwnBody) SyncOwnBody(c);
-            else SyncAttached(c);
-        }
-    }
-
-    private void SyncAttached(Collider c)
-    {
-        var rigidbody = c.FindBody();
-        var body = rigidbody?.Body ?? sharedStatic;
-        var pose = rigidbody is null ? ColliderPose.InWorld(c.Transform) : ColliderPose.RelativeTo(c.Transform, rigidbody.Transform);
-        if (!c.ShapeDirty && body == c.FixtureBody && pose == c.Pose) return;
-        RemoveFixtures(c);
-        c.FixtureBody = body;
-        c.Pose = pose;
-        c.ShapeDirty = false;
-        c.CreateFixtures(body, pose);
-    }
-
-    /// <summary>A collider with a static body of its own: rebuilt when its shape changed, otherwise just moved.</summary>
-    private void SyncOwnBody(Collider c)
-    {
-        var pose = ColliderPose.InWorld(c.Transform);
-        var position = AetherMath.ToAether(pose.Position);
-        var angle = pose.Degrees * AetherMath.DegreesToRadians;
-        if (!c.ShapeDirty && c.FixtureBody is { } own)
-        {
-            if (pose != c.Pose) own.SetTransform(position, angle);
-            c.Pose = pose;
-            return;
-        }
-        RemoveFixtures(c);
-        var body = world.CreateBody(position, angle, AetherBodyType.Static);
-        c.FixtureBody = body;
-        c.Pose = pose;
-        c.ShapeDirty = false;
-        c.CreateFixtures(body, default);
-    }
-
-    private void RemoveFixtures(Collider c)
-    {
-        var body = c.FixtureBody;
-        c.FixtureBody = null;
-        if (body is null) return;
-        if (c.HasOwnBody)
-        {
-            world.Remove(body);
-        }
-        else
-        {
-            for (var i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
-        }
-        c.Fixtures.Clear();
-    }
-
-    private void WriteBack()
-    {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var rigidbody = bodies[i];
-            var body = rigidbody.Body!;
-            if (body.BodyType == AetherBodyType.Static) continue;
-            HoldFrozenAxes(rigidbody, body);
-            var position = body.Position;
-            var angle = body.Rotation;
-            var t = rigidbody.Transform;
-            if (position != rigidbody.SyncedPosition)
-                t.Position = new System.Numerics.Vector3(position.X, position.Y, t.Position.Z);
-            if (angle != rigidbody.SyncedAngle) t.Rotation = angle * AetherMath.RadiansToDegrees;
-            rigidbody.SyncedPosition = position;
-            rigidbody.SyncedAngle = angle;
-            rigidbody.SyncedVersion = t.Version;
-        }
-    }
-
-    /// <summary>Puts a body back on the axes it may not move along, and stops it there.</summary>
-    private static void HoldFrozenAxes(Rigidbody rigidbody, Body body)
-    {
-        if (!rigidbody.FreezesX && !rigidbody.FreezesY) return;
-        var position = body.Position;
-        var held = rigidbody.HeldPosition;
-        var velocity = body.LinearVelocity;
-        if (rigidbody.FreezesX)
-        {
-            position.X = held.X;
-            velocity.X = 0f;
-        }
-        if (rigidbody.FreezesY)
-        {
-            position.Y = held.Y;
-            velocity.Y = 0f;
-        }
-        if (position != body.Position) body.SetTransform(position, body.Rotation);
-        if (velocity != body.LinearVelocity) body.LinearVelocity = velocity;
     }
 
     private void Collect()
