@@ -61,6 +61,21 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Triggers_on_two_moving_bodies_that_pass_each_other_meet_once()
+    {
+        var left = world.Body("Left", -3f, -2f, new Vector2(3f, 0f), size: 0.2f);
+        var leftArea = world.Box("LeftArea", -3f, 0f, new Vector2(1f, 1f), trigger: true, parent: left);
+        var right = world.Body("Right", 3f, 2f, new Vector2(-3f, 0f), BodyType.Kinematic, size: 0.2f);
+        var rightArea = world.Box("RightArea", 3f, 0f, new Vector2(1f, 1f), trigger: true, parent: right);
+
+        world.RunSeconds(2f);
+
+        Assert.Equal(new[] { "TriggerEnter:RightArea", "TriggerExit:RightArea" }, PhysicsFixture.Calls(leftArea));
+        Assert.Equal(new[] { "TriggerEnter:LeftArea", "TriggerExit:LeftArea" }, PhysicsFixture.Calls(rightArea));
+        Assert.Equal(PhysicsFixture.Calls(leftArea), PhysicsFixture.Calls(left));
+    }
+
+    [Fact]
     public void Colliders_without_a_body_never_report_to_each_other()
     {
         var a = world.Box("A", 0f, 0f, new Vector2(2f, 2f), trigger: true);
