@@ -63,8 +63,8 @@ internal readonly struct WorldView
     {
         var halfHeight = orthographicSize > 0f ? orthographicSize : 5.625f;
         var exact = Math.Max(1, viewportHeight) / (2f * halfHeight);
-        var multiple = MathF.Round(exact / Picture.PixelsPerUnit);
-        return multiple >= 1f ? multiple * Picture.PixelsPerUnit : exact;
+        if (exact < Picture.PixelsPerUnit) return exact;
+        return MathF.Round(exact / Picture.PixelsPerUnit) * Picture.PixelsPerUnit;
     }
 
     private static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;

@@ -15,7 +15,8 @@ internal static class SoundDevice
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)
         {
-            log.Info($"No sound device could be opened ({e.Message}); the game runs silent.");
+            var reason = e is NoAudioHardwareException ? "OpenAL found no output device" : e.Message;
+            log.Info($"No sound device could be opened ({reason}); the game runs silent.");
             return false;
         }
     }
