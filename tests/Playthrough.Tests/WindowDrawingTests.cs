@@ -14,20 +14,18 @@ public sealed class WindowDrawingTests
     public void WorldIsOrderedByLayerThenOrderThenHierarchy_WithTileMapsAmongSprites()
     {
         var scene = new Scene();
-        var hero = Sprite(scene, "hero", "Player", 0);
-        var ground = scene.CreateObject("ground").AddComponent<TileMap>();
-        ground.SetTiles(1, 1, [1]);
-        var hidden = Sprite(scene, "hidden", "Default", 5);
-        var roofLow = Sprite(scene, "roof low", "Above", -1);
-        var tree = Sprite(scene, "tree", "Objects", 2);
-        var chest = Sprite(scene, "chest", "Objects", 2);
-        var roof = Sprite(scene, "roof", "Above", 0);
+        Sprite(scene, "hero", "Player", 0);
+        scene.CreateObject("ground").AddComponent<TileMap>().SetTiles(1, 1, [1]);
+        Sprite(scene, "hidden", "Default", 5);
+        Sprite(scene, "roof low", "Above", -1);
+        Sprite(scene, "tree", "Objects", 2);
+        Sprite(scene, "chest", "Objects", 2);
+        Sprite(scene, "roof", "Above", 0);
 
         var list = new WorldDrawList();
         list.Collect(scene);
 
         Assert.Equal(["hidden", "ground", "tree", "chest", "hero", "roof low", "roof"], Names(list));
-        _ = (hero, hidden, roofLow, tree, chest, roof);
     }
 
     [Fact]
