@@ -21,6 +21,8 @@ public sealed class CameraController : Component
     private float halfWidth;
     public int musicToPlay;
     private bool musicStarted;
+    private int letterboxedWidth;
+    private int letterboxedHeight;
 
     public Vector3 Boundary1 => boundary1;
     public Vector3 Boundary2 => boundary2;
@@ -52,6 +54,8 @@ public sealed class CameraController : Component
     {
         var camera = GetComponent<Camera>();
         if (camera is null || Scene.Screen.Height <= 0) return;
+        letterboxedWidth = Scene.Screen.Width;
+        letterboxedHeight = Scene.Screen.Height;
         var aspect = (float)Scene.Screen.Width / Scene.Screen.Height;
         var scale = aspect / PictureAspect;
         if (scale < 1f)
@@ -65,6 +69,9 @@ public sealed class CameraController : Component
 
     protected override void LateUpdate()
     {
+        // A window resized in play gets its bars again; the picture inside them stays 16:9, so the
+        // half sizes and limits computed on the first frame still hold.
+        if (Scene.Screen.Width != letterboxedWidth || Scene.Screen.Height != letterboxedHeight) Letterbox();
         var position = Transform.Position;
         if (player is not null) position = new Vector3(player.Position.X, player.Position.Y, position.Z);
         Transform.Position = Limits.LimitXY(position, boundary1, boundary2);

@@ -58,6 +58,19 @@ public class CameraControllerTests : GameFixture
     }
 
     [Fact]
+    public void A_window_resized_in_play_is_letterboxed_again()
+    {
+        var camera = CreateCamera();
+        RunFrames();
+        Scene.Screen.Width = 1280;
+        Scene.Screen.Height = 960;
+
+        RunFrames();
+
+        Assert.Equal(new ViewRect(0f, 0.125f, 1f, 0.75f), camera.GetComponent<Camera>()!.Viewport);
+    }
+
+    [Fact]
     public void The_limits_come_from_the_painted_tiles_less_half_the_view_and_the_player_gets_the_map_corners()
     {
         var camera = CreateCamera();
