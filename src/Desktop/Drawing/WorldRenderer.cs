@@ -13,18 +13,13 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
     private readonly SpriteDrawer sprites = new(textures);
     private readonly TileMapDrawer tileMaps = new(textures);
 
-    /// <summary>The view of the last frame drawn (the pointer's world position and tests use it).</summary>
-    public WorldView? LastView { get; private set; }
-
     public void Draw(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
     {
         list.Collect(scene);
-        LastView = null;
         var camera = list.Camera;
         if (camera is null) return;
         var view = WorldView.Of(camera, camera.Transform.Position, screenWidth, screenHeight);
         if (view.Viewport.Width == 0 || view.Viewport.Height == 0) return;
-        LastView = view;
         var tint = LightTint.Of(list.Light, scene.Render.Ambient);
 
         var screen = device.Viewport;
