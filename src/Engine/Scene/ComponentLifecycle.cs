@@ -149,7 +149,8 @@ internal sealed class ComponentLifecycle
     private static void MarkLive(SceneObject o)
     {
         o.IsLive = true;
-        foreach (var child in o.Transform.Children) MarkLive(child.SceneObject);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) MarkLive(children[i].SceneObject);
     }
 
     private void WakeHierarchy(SceneObject o)

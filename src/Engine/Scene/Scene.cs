@@ -282,8 +282,9 @@ public sealed class Scene
     {
         // Run the same calls as deactivating, without changing the object's own active flag.
         if (o.IsLive) Lifecycle.Deactivated(o);
-        foreach (var child in o.Transform.Children)
-            if (child.SceneObject.ActiveInHierarchy) Deactivate(child.SceneObject);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveInHierarchy) Deactivate(children[i].SceneObject);
     }
 
     private void CallOnDestroy(SceneObject o)

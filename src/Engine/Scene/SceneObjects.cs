@@ -30,7 +30,8 @@ internal sealed class SceneObjects
     private static int CountTree(SceneObject o)
     {
         var n = 1;
-        foreach (var child in o.Transform.Children) n += CountTree(child.SceneObject);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) n += CountTree(children[i].SceneObject);
         return n;
     }
 }
