@@ -91,7 +91,11 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Adds a writer of state keys (the game's writers are found in its assemblies; this is for hosts and tests).</summary>
-    public void AddStateWriter(IStateWriter writer) => stateWriters.Add(writer);
+    public void AddStateWriter(IStateWriter writer)
+    {
+        stateWriters.Add(writer);
+        SortStateWriters();
+    }
 
     /// <summary>
     /// Runs one frame of <see cref="FrameDuration"/>, then the end of frame (settings written when changed).
@@ -128,6 +132,9 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Logs an exception that ends the run (content errors as their message, other faults with their stack) and says how.</summary>
+    private void SortStateWriters() => stateWriters.Sort(static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName));
+
     public SessionFault ReportFault(Exception exception)
     {
         Log.Error(exception is ContentException ? exception.Message : exception.ToString());
@@ -161,6 +168,7 @@ public sealed class GameSession : IDisposable
         });
         AttachContent(assemblies);
         foreach (var assembly in assemblies) stateWriters.AddRange(AssemblyScan.CreateAll<IStateWriter>(assembly));
+        SortStateWriters();
         if (Options.RecordPath is { } recordPath)
             recorder = InputRecorder.Create(recordPath, new RecordingHeader(seed!.Value, Options.StartArea ?? "", Options.Touch));
         if (Options.StartArea is { } area) Scene.LoadAreaNow(area);

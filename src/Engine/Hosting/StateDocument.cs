@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Rpg.Engine;
 
 /// <summary>
-/// The harness's state document: "frame", "time" and "area", then the keys of every state writer
-/// (the game's parts), then "focus" (the focused object's name or null).
+/// The harness's state document: "frame", "time" and "area", then the keys of every state writer in
+/// their order ("focus", the focused object's name or null, among them).
 /// </summary>
 public static class StateDocument
 {
@@ -19,8 +19,6 @@ public static class StateDocument
         json.WriteString("area", scene.CurrentArea);
         var writers = session.StateWriters;
         for (var i = 0; i < writers.Count; i++) writers[i].WriteState(scene, json);
-        if (scene.Focus.Focused is { } focused) json.WriteString("focus", focused.Name);
-        else json.WriteNull("focus");
         json.WriteEndObject();
     }
 }

@@ -21,6 +21,7 @@ public sealed class ScreenFade : Component
     {
         instance = this;
         SceneObject.SurvivesAreaLoads = true;
+        if (fadeScreenImage is null) Scene.Log.Error($"ScreenFade on '{SceneObject.Path}' has no fadeScreenImage: fades will never complete");
     }
 
     public void FadeToBlack()

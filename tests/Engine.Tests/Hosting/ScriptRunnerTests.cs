@@ -31,16 +31,28 @@ public class ScriptRunnerTests : IDisposable
         public void WriteState(Rpg.Engine.Scene scene, Utf8JsonWriter json) => json.WriteNumber("gold", 100);
     }
 
-    [Fact]
-    public void The_state_document_holds_the_writers_keys_after_the_engines_and_the_focused_name_last()
+    private sealed class WindowsWriter : IStateWriter
     {
+        public int Order => IStateWriter.FocusOrder + 1;
+
+        public void WriteState(Rpg.Engine.Scene scene, Utf8JsonWriter json)
+        {
+            json.WriteStartArray("windows");
+            json.WriteEndArray();
+        }
+    }
+
+    [Fact]
+    public void The_state_document_holds_the_writers_keys_after_the_engines_in_their_order_around_the_focus()
+    {
+        harness.Session.AddStateWriter(new WindowsWriter());
         harness.Session.AddStateWriter(new GoldWriter());
         harness.Scene.Focus.Select(harness.Scene.CreateObject("item"));
 
         var (_, lines) = harness.Run("state");
 
         var keys = Parse(lines[0]).EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["frame", "time", "area", "gold", "focus"], keys);
+        Assert.Equal(["frame", "time", "area", "gold", "focus", "windows"], keys);
         Assert.Equal("item", Parse(lines[0]).GetProperty("focus").GetString());
     }
 
