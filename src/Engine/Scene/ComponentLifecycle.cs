@@ -34,8 +34,11 @@ internal sealed class ComponentLifecycle
     /// <summary>An object became active in the hierarchy: first-time Awake, then OnEnable.</summary>
     public void Activated(SceneObject sceneObject)
     {
+        // Components added by an Awake or OnEnable here were woken as they were added, so only those
+        // present at the start are walked; one that deactivates the object stops the rest waking.
         var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var count = components.Count;
+        for (var i = 0; i < count && sceneObject.ActiveInHierarchy; i++)
         {
             var c = components[i];
             if (!c.IsDestroyed) Wake(c);

@@ -256,13 +256,16 @@ public sealed class Scene
     {
         if (PendingArea is not { } areaName) return;
         PendingArea = null;
-        var roots = objects.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--)
+        // Objects made while the old area is torn down (in an OnDestroy) belong to it too.
+        var leaving = new List<SceneObject>();
+        do
         {
-            if (i >= roots.Count) continue;
-            var root = roots[i];
-            if (!root.SurvivesAreaLoads) DestroyImmediate(root);
+            leaving.Clear();
+            foreach (var root in objects.Roots)
+                if (!root.SurvivesAreaLoads) leaving.Add(root);
+            for (var i = leaving.Count - 1; i >= 0; i--) DestroyImmediate(leaving[i]);
         }
+        while (leaving.Count > 0);
         CurrentArea = areaName;
         if (AreaLoader is null) throw new InvalidOperationException($"No area loader is set; cannot load '{areaName}'.");
         AreaLoader.Load(areaName, this);

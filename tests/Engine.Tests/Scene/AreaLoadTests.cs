@@ -61,4 +61,21 @@ public class AreaLoadTests
 
         Assert.True(root.SurvivesAreaLoads);
     }
+
+    private sealed class SpawnOnDestroy : Component
+    {
+        protected internal override void OnDestroy() => Scene.CreateObject("spawned while leaving");
+    }
+
+    [Fact]
+    public void Objects_made_while_the_old_area_is_torn_down_do_not_survive_the_load()
+    {
+        var scene = new Scene { AreaLoader = new NamedAreaLoader(new List<string>()) };
+        scene.LoadAreaNow("First");
+        scene.CreateObject("leaving").AddComponent<SpawnOnDestroy>();
+
+        scene.LoadAreaNow("Second");
+
+        Assert.Equal(new[] { "Second thing" }, scene.Roots.Select(r => r.Name));
+    }
 }

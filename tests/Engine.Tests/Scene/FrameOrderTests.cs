@@ -138,4 +138,36 @@ public class FrameOrderTests
         Assert.False(Instance.Exists(c));
         Assert.True(Instance.Exists(b));
     }
+
+    [Fact]
+    public void A_component_added_while_its_object_wakes_is_enabled_once()
+    {
+        var scene = new Scene();
+        var o = scene.CreateObject("o");
+        o.SetActive(false);
+        var adder = o.AddComponent<CallRecorder>();
+        CallRecorder? added = null;
+        adder.OnceInCall = "Awake";
+        adder.OnceIn = a => added = a.SceneObject.AddComponent<CallRecorder>();
+        o.SetActive(true);
+
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, added!.Calls);
+        Assert.Equal(new[] { ".Awake", ".OnEnable" }, adder.Calls);
+    }
+
+    [Fact]
+    public void A_component_that_deactivates_its_object_in_Awake_leaves_the_rest_asleep()
+    {
+        var scene = new Scene();
+        var o = scene.CreateObject("o");
+        o.SetActive(false);
+        var hider = o.AddComponent<CallRecorder>();
+        hider.OnceInCall = "Awake";
+        hider.OnceIn = h => h.SceneObject.SetActive(false);
+        var sibling = o.AddComponent<CallRecorder>();
+        o.SetActive(true);
+
+        Assert.False(o.ActiveInHierarchy);
+        Assert.Empty(sibling.Calls);
+    }
 }
