@@ -54,6 +54,11 @@ internal sealed class SettingsFile
         {
             return SetAside(e.Message, empty);
         }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8 or UTF-16 inside a key or a string value.
+            return SetAside(e.Message, empty);
+        }
     }
 
     public void Save(Dictionary<string, SettingValue> values)
@@ -110,7 +115,7 @@ internal sealed class SettingsFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
         }
         catch (JsonException e)
         {
@@ -126,6 +131,10 @@ internal sealed class SettingsFile
             return values;
         }
     }
+
+    /// <summary>A file saved by a text editor may start with a UTF-8 byte order mark, which JSON does not allow.</summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
 
     private static SettingValue ParseValue(string key, JsonElement element)
     {

@@ -56,8 +56,14 @@ public sealed class SettingsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, SettingValue.Of(value));
+        Set(key, SettingValue.Of(WellFormed(value)));
     }
+
+    /// <summary>
+    /// The text with any unpaired surrogate replaced by U+FFFD: such text cannot be read back from the
+    /// file, and would cost the whole store at the next start.
+    /// </summary>
+    private static string WellFormed(string text) => System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text));
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

@@ -60,6 +60,38 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_string_with_an_unpaired_surrogate_is_stored_readably()
+    {
+        var store = Reopen();
+        store.SetString("Name", "A\ud800B");
+        store.FlushIfChanged();
+
+        Assert.Equal("A\ufffdB", Reopen().GetString("Name"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(SettingsPath, "{\"Gold\": {\"i\": 7}}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(7, Reopen().GetInt("Gold"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_file_with_bytes_that_are_not_text_is_set_aside()
+    {
+        File.WriteAllBytes(SettingsPath, [.. "{\"S\": {\"s\": \""u8, 0xFF, .. "\"}}"u8]);
+
+        var store = Reopen();
+
+        Assert.True(File.Exists(SettingsPath + ".corrupt-1"));
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+        Assert.Equal(0, store.Count);
+    }
+
+    [Fact]
     public void Each_key_keeps_its_type_in_the_file()
     {
         var store = Reopen();
@@ -179,6 +211,8 @@ public class SettingsStoreTests : IDisposable
     [InlineData("{\"Gold\": {\"q\": 1}}")]
     [InlineData("{\"Gold\": {}}")]
     [InlineData("{\"Gold\": {\"i\": 1, \"s\": \"x\"}}")]
+    [InlineData("{\"S\": {\"s\": \"\\ud800\"}}")]
+    [InlineData("{\"\\udc00\": {\"i\": 1}}")]
     public void A_file_that_does_not_parse_is_set_aside_reported_once_and_the_store_starts_empty(string text)
     {
         File.WriteAllText(SettingsPath, text);
