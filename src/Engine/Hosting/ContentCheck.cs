@@ -34,6 +34,12 @@ public static class ContentCheck
             output.WriteLine(ScriptAnswers.Error(e.Message));
             problems++;
         }
+        catch (Exception e)
+        {
+            // A component that fails while its area is built is a broken precondition of that data too.
+            output.WriteLine(ScriptAnswers.Error($"a component failed while the content was built: {e.Message}"));
+            problems++;
+        }
         return problems + Report(session, output);
     }
 

@@ -141,8 +141,10 @@ public sealed class GameSession : IDisposable
         return SessionFault.From(exception);
     }
 
+    /// <summary>Ends the session: settings changed since the last frame are written, the log and any recording closed.</summary>
     public void Dispose()
     {
+        Scene?.Settings.FlushIfChanged();
         recorder?.Dispose();
         Log.RemoveSink(fileSink);
         if (consoleSink is not null) Log.RemoveSink(consoleSink);

@@ -52,4 +52,22 @@ public class ContentCheckTests : IDisposable
         Assert.Contains("areas/Swamp.tmj", lines[2]);
         Assert.Equal("checked 4 templates and 2 areas: 3 problems", lines[3]);
     }
+
+    public sealed class Thrower : Component
+    {
+        protected internal override void Awake() => throw new InvalidOperationException("the well is dry");
+    }
+
+    [Fact]
+    public void A_component_that_fails_while_an_area_is_built_is_a_problem_not_a_crash()
+    {
+        harness.Session.Registry.Register(typeof(Thrower));
+        harness.AddContentFile("areas/Well.tmj",
+            """{"type":"map","orientation":"orthogonal","width":1,"height":1,"tilewidth":16,"tileheight":16,"infinite":false,"tilesets":[],"layers":[{"type":"objectgroup","name":"Objects","objects":[{"id":1,"name":"Well","type":"Thrower","x":8,"y":8,"width":0,"height":0,"point":true}]}]}""");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains(lines, line => line.StartsWith("error: ") && line.Contains("the well is dry"));
+    }
 }

@@ -7,8 +7,8 @@ public sealed class LoadCommand : IScriptCommand
 
     public CommandOutcome Start(ScriptContext context, ScriptArguments arguments)
     {
-        if (arguments.Count != 1) return CommandOutcome.Error("usage: load AREA");
-        var area = arguments[0];
+        if (arguments.Count == 0) return CommandOutcome.Error("usage: load AREA");
+        var area = arguments.Rest;
         var content = context.Scene.Content;
         if (content is null) return CommandOutcome.Error("no content folder");
         var file = AreaLoader.FileOf(area);
