@@ -47,6 +47,8 @@ internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates
             clicks.Queue(node, site, assign);
             return;
         }
+        if (node.Tag == TiledPropertyValues.ObjectTag)
+            throw site.Where.Error($"an object reference cannot set a field of type {type.Name}");
         assign(Convert(node, type, site));
     }
 

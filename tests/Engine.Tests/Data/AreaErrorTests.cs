@@ -34,6 +34,8 @@ public class AreaErrorTests
             $"{File}: object 'Holder', field 'BoxCollider.size': the object has no BoxCollider component" },
         { Map(Holder("""{"name": "other", "type": "object", "value": 99}""")),
             $"{File}: object 'Holder', component ValueHolder, field 'other': no object with id 99 in this area" },
+        { Map(Holder("""{"name": "count", "type": "object", "value": 4}""")),
+            $"{File}: object 'Holder', component ValueHolder, field 'count': an object reference cannot set a field of type Int32" },
         { Map(Holder("""{"name": "other", "type": "string", "value": "Nobody"}""")),
             $"{File}: object 'Holder', component ValueHolder, field 'other': no object 'Nobody' in this area" },
         { Map(Holder("""{"name": "picture", "type": "file", "value": "../../../../etc/passwd"}""")),
