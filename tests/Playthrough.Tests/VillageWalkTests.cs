@@ -54,6 +54,19 @@ public class VillageWalkTests : IDisposable
     }
 
     [Fact]
+    public void Walkto_takes_the_hero_round_fence_corners_and_stumps_with_its_feet_clear_of_them()
+    {
+        var states = States("frames 2\nteleport 20.5 -10.5\nwalkto 55 -5\nstate\nteleport 46 -36.5\nwalkto 55.5 -28.5\nstate\n");
+
+        var (x1, y1) = Position(states[0]);
+        Assert.Equal(55, x1, 0.25);
+        Assert.Equal(-5, y1, 0.25);
+        var (x2, y2) = Position(states[1]);
+        Assert.Equal(55.5, x2, 0.25);
+        Assert.Equal(-28.5, y2, 0.25);
+    }
+
+    [Fact]
     public void A_house_wall_and_the_map_edge_stop_the_hero()
     {
         var states = States(

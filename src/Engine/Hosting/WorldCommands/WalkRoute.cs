@@ -20,19 +20,32 @@ internal sealed class WalkRoute
 
     private WalkRoute(List<Vector3> waypoints) => this.waypoints = waypoints;
 
-    public static WalkRoute? Plan(Scene scene, Vector3 from, Vector3 to)
+    /// <summary>
+    /// Plans the way for the hero's solid box, which may sit off the hero's position (at the feet):
+    /// cells are those of the box's centre, and the hero walks so that the box crosses their centres.
+    /// </summary>
+    public static WalkRoute? Plan(Scene scene, SceneObject hero, Vector3 to)
     {
+        var from = hero.Transform.Position;
         var grid = WalkGrid.Of(scene);
         if (grid.IsEmpty) return new WalkRoute(new List<Vector3> { to });
-        var start = WalkGrid.CellOf(from);
-        var goal = WalkGrid.CellOf(to);
+        var box = SolidBoxOffset(hero);
+        var start = WalkGrid.CellOf(from + box);
+        var goal = WalkGrid.CellOf(to + box);
         if (!grid.IsInside(start)) return null;
         var cells = PathFinder.Find(grid, start, goal);
         if (cells is null) return null;
-        var points = new List<Vector3> { WalkGrid.CentreOf(start, from.Z) };
-        for (var i = 0; i < cells.Count - 1; i++) points.Add(WalkGrid.CentreOf(cells[i], from.Z));
+        var points = new List<Vector3> { WalkGrid.CentreOf(start, from.Z) - box };
+        for (var i = 0; i < cells.Count - 1; i++) points.Add(WalkGrid.CentreOf(cells[i], from.Z) - box);
         points.Add(to);
         return new WalkRoute(points);
+    }
+
+    private static Vector3 SolidBoxOffset(SceneObject hero)
+    {
+        foreach (var component in hero.Components)
+            if (component is BoxCollider { IsTrigger: false } box) return new Vector3(box.Offset, 0f);
+        return Vector3.Zero;
     }
 
     public bool HasArrived(Vector3 here) =>

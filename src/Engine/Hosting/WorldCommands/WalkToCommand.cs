@@ -18,7 +18,7 @@ public sealed class WalkToCommand : IScriptCommand
         if (player is null) return CommandOutcome.Error("there is no player");
         var target = new Vector3(x, y, player.Transform.Position.Z);
         if (Vector2.Distance(Flat(player.Transform.Position), Flat(target)) <= WalkRoute.ArrivalDistance) return CommandOutcome.Ok;
-        var route = WalkRoute.Plan(context.Scene, player.Transform.Position, target);
+        var route = WalkRoute.Plan(context.Scene, player, target);
         if (route is null) return CommandOutcome.Error($"({x}, {y}) cannot be reached from where the hero stands");
         return CommandOutcome.RunFrames(new Walking(player, route));
     }
