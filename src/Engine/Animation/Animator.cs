@@ -202,6 +202,11 @@ public sealed class Animator : Component
         var entries = blend.Entries;
         var x = GetFloat(blend.ParameterX);
         var y = GetFloat(blend.ParameterY);
+        if (blend.Mode == BlendMode.HorizontalFirst)
+        {
+            y = x != 0f ? 0f : MathF.Sign(y);
+            x = MathF.Sign(x);
+        }
         BlendEntry? nearest = null;
         var nearestDistance = float.PositiveInfinity;
         for (var i = 0; i < entries.Count; i++)

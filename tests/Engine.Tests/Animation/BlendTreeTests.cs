@@ -49,6 +49,27 @@ public class BlendTreeTests
         Assert.Equal("walk_right_2", sprite.Picture?.Name);
     }
 
+    // Sideways wins as soon as x is not zero, so a stick held up and a little left shows the side view
+    // that a facing rule in which horizontal wins reports.
+    [Theory]
+    [InlineData(-0.3f, 1f, "left")]
+    [InlineData(0.05f, -1f, "right")]
+    [InlineData(0f, 0.2f, "up")]
+    [InlineData(0f, -3f, "down")]
+    [InlineData(2f, 0f, "right")]
+    public void By_direction_horizontal_first_any_sideways_part_shows_the_side(float x, float y, string direction)
+    {
+        var controller = Walking();
+        controller.States[0].Blend!.Mode = BlendMode.HorizontalFirst;
+        var (scene, animator, sprite) = Animated(controller);
+
+        animator.SetFloat("moveX", x);
+        animator.SetFloat("moveY", y);
+        Run(scene, 1);
+
+        Assert.Equal($"walk_{direction}_0", sprite.Picture?.Name);
+    }
+
     private static AnimatorController Walking() => new()
     {
         DefaultState = "Walk",
