@@ -57,6 +57,7 @@ public class AreaErrorTests
         { """{"orientation": "isometric", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
             $"{File}: orientation 'isometric' is not supported; areas are orthogonal" },
         { "{\"width\": 2,", $"{File}: not valid JSON" },
+        { "{\n  \"width\": 2,\n  ]\n}", $"{File}: not valid JSON at line 3, column 3: " },
         { """{"orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16, "properties": [{"name": "music", "type": "int", "value": 2}]}""",
             $"{File}: map property 'music' sets nothing; put properties on layers or objects" },
         { Map("""{"name": "Things", "type": "objectgroup", "objects": [], "properties": [{"name": "music", "type": "int", "value": 2}]}"""),
@@ -84,7 +85,10 @@ public class AreaErrorTests
 
     [Theory]
     [InlineData("Nowhere", "content/areas/Nowhere.tmj: no such area")]
-    [InlineData("../../outside", "area '../../outside' would lead outside content/")]
+    [InlineData("../../outside", "'../../outside' is not an area name (the path of a map under content/areas, without .tmj)")]
+    [InlineData("../areas/Village", "'../areas/Village' is not an area name (the path of a map under content/areas, without .tmj)")]
+    [InlineData("/tmp/x", "'/tmp/x' is not an area name (the path of a map under content/areas, without .tmj)")]
+    [InlineData("caves\\B1", "'caves\\B1' is not an area name (the path of a map under content/areas, without .tmj)")]
     public void A_missing_or_outside_area_is_an_error(string area, string expected)
     {
         using var content = new TestContent();

@@ -15,12 +15,25 @@ public sealed class AreaLoader : IAreaLoader
 
     public static string FileOf(string areaName) => Folder + areaName + ".tmj";
 
+    /// <summary>
+    /// An area is named by its file's path under content/areas without ".tmj" ("Village", "caves/B1"):
+    /// no rooted path, no "." or ".." step and no backslash, so the name the game keeps (and saves) is the area's own.
+    /// </summary>
+    public static bool IsAreaName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.Contains('\\') || Path.IsPathRooted(name)) return false;
+        foreach (var step in name.Split('/'))
+            if (step.Length == 0 || step == "." || step == "..") return false;
+        return true;
+    }
+
     public bool Exists(string areaName) => templates.Content.Exists(FileOf(areaName));
 
     /// <summary>Builds the area's objects; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
     public void Load(string areaName, Scene scene)
     {
         var file = FileOf(areaName);
+        if (!IsAreaName(areaName)) throw new ContentException(file, $"'{areaName}' is not an area name (the path of a map under content/areas, without .tmj)");
         if (!templates.Content.IsInside(file)) throw new ContentException(file, $"area '{areaName}' would lead outside content/");
         if (!templates.Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such area");
         var map = new TiledMapReader(templates.Content).Read(file);

@@ -13,7 +13,10 @@ internal static class TiledJson
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, $"{file}: not valid JSON: {e.Message}");
+            // The reader counts lines and columns from 0; editors count from 1.
+            var reason = e.Message.Split(" Path:", 2)[0].Split(" LineNumber:", 2)[0].TrimEnd(' ', '.', '|');
+            var place = e.LineNumber is { } line ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "";
+            throw new ContentException(file, $"{file}: not valid JSON{place}: {reason}");
         }
     }
 
