@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
     private readonly ContactTracker tracker = new();
     private readonly TriggerScanner triggers;
     private readonly ColliderShapes shapes;
+    private readonly SolidCover cover;
     private int nextColliderId = 1;
     private bool attachmentsChanged;
 
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld
         world.ContactManager.ContactFilter = SolidPairsOnly;
         world.ContactManager.PreSolve = IgnoreSeams;
         triggers = new TriggerScanner(world, tracker);
+        cover = new SolidCover(world);
         shapes = new ColliderShapes(world, world.CreateBody(AVector2.Zero, 0f, AetherBodyType.Static));
     }
 
@@ -122,14 +124,14 @@ public sealed class PhysicsWorld
     /// <summary>The solver handles solid pairs only; trigger overlaps are found by <see cref="TriggerScanner"/>.</summary>
     private static bool SolidPairsOnly(Fixture a, Fixture b) => !a.IsSensor && !b.IsSensor;
 
-    private static void IgnoreSeams(Contact contact, ref Manifold oldManifold)
+    private void IgnoreSeams(Contact contact, ref Manifold oldManifold)
     {
         if (contact.Manifold.PointCount == 0) return;
         if (contact.FixtureA.Tag is TileMapCollider mapA)
         {
-            if (mapA.IsInteriorContact(contact, mapIsA: true)) contact.Enabled = false;
+            if (mapA.IsInteriorContact(contact, mapIsA: true, cover)) contact.Enabled = false;
         }
-        else if (contact.FixtureB.Tag is TileMapCollider mapB && mapB.IsInteriorContact(contact, mapIsA: false))
+        else if (contact.FixtureB.Tag is TileMapCollider mapB && mapB.IsInteriorContact(contact, mapIsA: false, cover))
         {
             contact.Enabled = false;
         }

@@ -2,13 +2,15 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Rpg.Engine;
 
 /// <summary>
 /// The solid tiles of the object's <see cref="TileMap"/> as one static body of merged boxes. Tiles are
 /// read when the collider is enabled and again after <see cref="Rebuild"/>. Contacts against a face that
-/// lies inside the solid area (where two boxes meet) are ignored, so bodies slide along walls smoothly.
+/// lies inside the solid area (where two boxes meet, in this map or against the solid tiles of another
+/// layer) are ignored, so bodies slide along walls smoothly.
 /// </summary>
 public sealed class TileMapCollider : Collider
 {
@@ -41,10 +43,11 @@ public sealed class TileMapCollider : Collider
     }
 
     /// <summary>
-    /// Whether every point of a contact lies on a face of one box that another solid cell covers: such a
-    /// contact comes from a body dipping past a seam, never from a real wall.
+    /// Whether every point of a contact lies on a face of one box that another solid cell covers (of this
+    /// map, else any other static solid found by <paramref name="cover"/>): such a contact comes from a
+    /// body dipping past a seam, never from a real wall.
     /// </summary>
-    internal bool IsInteriorContact(Contact contact, bool mapIsA)
+    internal bool IsInteriorContact(Contact contact, bool mapIsA, SolidCover cover)
     {
         var fixture = mapIsA ? contact.FixtureA : contact.FixtureB;
         if (fixture.Shape is not PolygonShape polygon) return false;
@@ -68,7 +71,8 @@ public sealed class TileMapCollider : Collider
                 x = Math.Clamp(p.X, min.X + Probe, max.X - Probe);
                 y = outward.Y > 0f ? max.Y + Probe : min.Y - Probe;
             }
-            if (!IsSolidCell((int)MathF.Floor(x), (int)MathF.Floor(-y))) return false;
+            if (IsSolidCell((int)MathF.Floor(x), (int)MathF.Floor(-y))) continue;
+            if (!cover.Covers(body.GetWorldPoint(new AVector2(x, y)), fixture)) return false;
         }
         return contact.Manifold.PointCount > 0;
     }
@@ -95,7 +99,7 @@ public sealed class TileMapCollider : Collider
         TileRectMerger.Merge(solid, columns, rows, boxes);
     }
 
-    private static void Bounds(PolygonShape polygon, out nkast.Aether.Physics2D.Common.Vector2 min, out nkast.Aether.Physics2D.Common.Vector2 max)
+    private static void Bounds(PolygonShape polygon, out AVector2 min, out AVector2 max)
     {
         var vertices = polygon.Vertices;
         min = max = vertices[0];

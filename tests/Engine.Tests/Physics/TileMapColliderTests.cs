@@ -39,6 +39,55 @@ public class TileMapColliderTests
         Assert.Contains("CollisionEnter:Walls", PhysicsFixture.Calls(walker));
     }
 
+    /// <summary>
+    /// A wall along column 0 made by two tile layers: each holds two rows of every four, so the left face
+    /// is straight but its boxes belong to different colliders and meet at a seam every two rows.
+    /// </summary>
+    private void WallOfTwoLayers()
+    {
+        var water = new string[40];
+        var rocks = new string[40];
+        for (var r = 0; r < water.Length; r++)
+        {
+            water[r] = r % 4 < 2 ? "#." : "..";
+            rocks[r] = r % 4 < 2 ? ".." : "#.";
+        }
+        world.Tiles("Water", water);
+        world.Tiles("Rocks", rocks);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.8f)]
+    [InlineData(3f, 3f, 0.8f)]
+    [InlineData(3.18f, 3.18f, 0.7f)]
+    [InlineData(1f, 4f, 0.7f)]
+    [InlineData(20f, 2f, 0.45f)]
+    public void A_body_moving_diagonally_along_a_straight_face_made_by_two_layers_slides_past_their_seams(float into, float along, float size)
+    {
+        WallOfTwoLayers();
+        var walker = world.Body("Walker", -size * 0.5f - 0.01f, -39.4f, new Vector2(into, along), size: size);
+        var travel = MathF.Min(along * 4f, 36f);
+
+        world.RunSeconds(travel / along);
+
+        Assert.True(walker.Transform.Position.Y + 39.4f > travel * 0.97f, $"stopped at y {walker.Transform.Position.Y}");
+        Assert.InRange(walker.Transform.Position.X, -size * 0.5f - 0.03f, -size * 0.5f + 0.02f);
+    }
+
+    [Fact]
+    public void A_tile_of_another_layer_set_against_a_face_still_stops_a_body_sliding_along_it()
+    {
+        world.Tiles("Water", "#..", "#..", "#..", "#..", "#..", "#..", "#..", "#..");
+        world.Tiles("Rocks", "...", "...", "...", "...", "...", ".#.", "...", "...");
+        var walker = world.Body("Walker", 1.41f, -1.4f, new Vector2(-3f, -3f));
+
+        world.RunSeconds(2f);
+
+        Assert.InRange(walker.Transform.Position.Y, -4.62f, -4.57f);
+        Assert.InRange(walker.Transform.Position.X, 1.38f, 1.43f);
+        Assert.Contains("CollisionEnter:Rocks", PhysicsFixture.Calls(walker));
+    }
+
     [Fact]
     public void A_body_slides_along_the_top_of_a_floor_of_merged_tiles_at_nearly_full_speed()
     {
