@@ -113,8 +113,11 @@ for cell in path:
     ground[cell[1]][cell[0]] = autotile(path_like, PATH, cell)
 for cell in water:
     ground[cell[1]][cell[0]] = autotile(water, WATER, cell)
+# the bridge is one deck: railings along its top and bottom rows, posts at its corners
 for x, y in bridge:
-    ground[y][x] = T["bridge_h"]
+    row = "t" if y == ROAD_ROWS[0] else "b" if y == ROAD_ROWS[1] else "m"
+    end = "l" if x == RIVER_COLS[0] else "r" if x == RIVER_COLS[1] else ""
+    ground[y][x] = T[f"bridge_{row}{end}" if row != "m" else "bridge_m"]
 
 
 stones = set()
