@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -33,9 +32,9 @@ internal sealed class HeadlessRun : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = RepositoryRoot(),
+            WorkingDirectory = BuiltProgram.RepositoryRoot,
         };
-        foreach (var argument in new[] { ProgramPath(), "--headless", "--data-dir", DataFolder }) start.ArgumentList.Add(argument);
+        foreach (var argument in new[] { BuiltProgram.Path, "--headless", "--data-dir", DataFolder }) start.ArgumentList.Add(argument);
         foreach (var option in options) start.ArgumentList.Add(option);
 
         using var process = Process.Start(start)!;
@@ -55,20 +54,4 @@ internal sealed class HeadlessRun : IDisposable
     }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
-
-    /// <summary>The program as the build of this test's configuration left it in src/Desktop.</summary>
-    private static string ProgramPath()
-    {
-        var configuration = typeof(HeadlessRun).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var path = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", configuration, "net10.0", "Rpg.Desktop.dll");
-        if (!File.Exists(path)) throw new FileNotFoundException($"the program is not built: {path}");
-        return path;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Rpg.slnx"))) return folder.FullName;
-        throw new DirectoryNotFoundException($"no Rpg.slnx above {AppContext.BaseDirectory}");
-    }
 }

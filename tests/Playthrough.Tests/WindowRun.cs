@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -40,9 +39,9 @@ internal sealed class WindowRun : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = RepositoryRoot(),
+            WorkingDirectory = BuiltProgram.RepositoryRoot,
         };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath(), "--script", script, "--data-dir", DataFolder })
+        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", BuiltProgram.Path, "--script", script, "--data-dir", DataFolder })
             start.ArgumentList.Add(argument);
         foreach (var option in options) start.ArgumentList.Add(option);
         start.Environment["ALSOFT_CONF"] = soundConfig;
@@ -70,22 +69,6 @@ internal sealed class WindowRun : IDisposable
         {
             // A file still held by the exiting program is left for the system's temp clean-up.
         }
-    }
-
-    /// <summary>The program as the build of this test's configuration left it in src/Desktop.</summary>
-    private static string ProgramPath()
-    {
-        var configuration = typeof(WindowRun).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var path = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", configuration, "net10.0", "Rpg.Desktop.dll");
-        if (!File.Exists(path)) throw new FileNotFoundException($"the program is not built: {path}");
-        return path;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Rpg.slnx"))) return folder.FullName;
-        throw new DirectoryNotFoundException($"no Rpg.slnx above {AppContext.BaseDirectory}");
     }
 
     private static string? FindOnPath(string name)
