@@ -14,7 +14,7 @@ internal static class SoundSetup
         if (!SoundDevice.TryOpen(session.Log)) return null;
         var output = new DesktopAudioOutput(new SoundBank(session.Content, session.Log));
         var scene = session.Scene;
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
         if (scene.Time.FrameCount != 0) return output;
         foreach (var source in scene.FindObjectsOfType<AudioSource>())
             if (source.IsPlaying) source.Play();

@@ -65,7 +65,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
 
     protected override void UnloadContent()
     {
-        AudioOutputs.Set(Scene, null);
+        Scene.Audio = null;
         sound?.Dispose();
         renderer.Dispose();
         base.UnloadContent();

@@ -53,7 +53,7 @@ public sealed class AudioSource : Component
 
     private double Elapsed => Scene.Time.Time - startedAt;
 
-    private IAudioOutput? Output => AudioOutputs.Get(Scene);
+    private IAudioOutput? Output => Scene.Audio;
 
     /// <summary>Plays <see cref="Clip"/> from its start, cutting off whatever this source was playing.</summary>
     public void Play()

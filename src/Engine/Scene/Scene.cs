@@ -50,6 +50,12 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public FocusSystem Focus { get; }
     public ScreenInfo Screen { get; }
+
+    /// <summary>
+    /// Where audio sources play, installed by a host that has a sound device; with none (headless runs,
+    /// tests, no device) the game is silent and its audio sources keep time all the same.
+    /// </summary>
+    public IAudioOutput? Audio { get; set; }
     public RenderSettings Render { get; }
 
     /// <summary>Builds an area's objects when an area load takes effect.</summary>

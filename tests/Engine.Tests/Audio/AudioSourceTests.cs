@@ -66,7 +66,7 @@ public class AudioSourceTests
     {
         var (scene, source) = Source(2.0);
         var output = new RecordingOutput();
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
         source.Play();
         Run(scene, 130);
         Assert.False(source.IsPlaying);
@@ -93,7 +93,7 @@ public class AudioSourceTests
     {
         var (scene, source) = Source(2.0, loop: true);
         var output = new RecordingOutput();
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
 
         source.Play();
         Run(scene, 630);
@@ -111,7 +111,7 @@ public class AudioSourceTests
     {
         var (scene, source) = Source(5.0);
         var output = new RecordingOutput();
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
         source.Play();
         Run(scene, 10);
 
@@ -128,7 +128,7 @@ public class AudioSourceTests
     {
         var (scene, source) = Source(1.0);
         var output = new RecordingOutput();
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
         source.Clip = null;
 
         source.Play();
@@ -157,7 +157,7 @@ public class AudioSourceTests
     {
         var (scene, source) = Source(3.0);
         var output = new RecordingOutput();
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
         source.Volume = 1.5f;
         source.Play();
 
@@ -172,7 +172,7 @@ public class AudioSourceTests
     {
         var scene = new Scene();
         var output = new RecordingOutput();
-        AudioOutputs.Set(scene, output);
+        scene.Audio = output;
         var o = scene.CreateObject("jingle");
         o.SetActive(false);
         var source = o.AddComponent<AudioSource>();
@@ -201,7 +201,7 @@ public class AudioSourceTests
     public void A_scene_without_an_output_keeps_time_silently()
     {
         var (scene, source) = Source(1.0);
-        AudioOutputs.Set(scene, null);
+        scene.Audio = null;
 
         source.Play();
         source.Volume = 0.5f;
