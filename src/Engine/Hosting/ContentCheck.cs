@@ -31,8 +31,8 @@ public static class ContentCheck
         }
         catch (ContentException e)
         {
-            output.WriteLine(ScriptAnswers.Error(e.Message));
-            problems++;
+            foreach (var problem in e.Problems) output.WriteLine(ScriptAnswers.Error(problem));
+            problems += e.Problems.Count;
         }
         catch (Exception e)
         {

@@ -83,6 +83,23 @@ public class AreaErrorTests
         Assert.Empty(content.Scene.Roots);
     }
 
+    [Fact]
+    public void Every_broken_object_of_an_area_is_reported_and_none_of_it_is_left_behind()
+    {
+        using var content = new TestContent();
+        content.Write("areas/Broken.tmj", Map(Ground + "," + Objects(
+            """{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0},"""
+            + """{"id": 2, "name": "Holder", "type": "ValueHolder", "x": 0, "y": 0, "point": true, "properties": [{"name": "cuont", "type": "int", "value": 3}]}""")));
+
+        var error = Assert.Throws<ContentException>(() => content.Scene.LoadAreaNow("Broken"));
+
+        Assert.Equal(2, error.Problems.Count);
+        Assert.Contains("object 'Boss'", error.Problems[0]);
+        Assert.Contains("object 'Holder', field 'cuont'", error.Problems[1]);
+        Assert.EndsWith("(and 1 more problem in this file)", error.Message);
+        Assert.Empty(content.Scene.Roots);
+    }
+
     [Theory]
     [InlineData("Nowhere", "content/areas/Nowhere.tmj: no such area")]
     [InlineData("../../outside", "'../../outside' is not an area name (the path of a map under content/areas, without .tmj)")]

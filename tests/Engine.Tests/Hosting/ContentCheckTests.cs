@@ -53,6 +53,20 @@ public class ContentCheckTests : IDisposable
         Assert.Equal("checked 4 templates and 2 areas: 3 problems", lines[3]);
     }
 
+    [Fact]
+    public void Each_broken_object_of_one_area_is_a_line_of_its_own()
+    {
+        harness.AddContentFile("areas/Zoo.tmj",
+            """{"type":"map","orientation":"orthogonal","width":1,"height":1,"tilewidth":16,"tileheight":16,"infinite":false,"tilesets":[],"layers":[{"type":"objectgroup","name":"Objects","objects":[{"id":1,"name":"Lion","type":"Lion","x":8,"y":8,"point":true},{"id":2,"name":"Tiger","type":"Tiger","x":8,"y":8,"point":true}]}]}""");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains(lines, line => line.StartsWith("error: ") && line.Contains("object 'Lion'") && !line.Contains("more problem"));
+        Assert.Contains(lines, line => line.StartsWith("error: ") && line.Contains("object 'Tiger'"));
+        Assert.Equal("checked 2 templates and 2 areas: 2 problems", lines[^1]);
+    }
+
     public sealed class Thrower : Component
     {
         protected internal override void Awake() => throw new InvalidOperationException("the well is dry");

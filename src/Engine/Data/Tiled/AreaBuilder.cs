@@ -20,22 +20,35 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
     public void Build()
     {
         RefuseUnusedProperties();
-        try
+        // Each layer and object is built on its own, so that one load reports every broken one.
+        var problems = new List<ContentException>();
+        var firstNewRoot = scene.Roots.Count;
+        for (var i = 0; i < map.Layers.Count; i++)
         {
-            for (var i = 0; i < map.Layers.Count; i++)
-            {
-                var layer = map.Layers[i];
-                if (layer.Kind == TiledLayerKind.Tiles) BuildTileLayer(layer, i);
-                else foreach (var o in layer.Objects) BuildObject(o, layer);
-            }
-            references.ResolveAll(scope);
+            var layer = map.Layers[i];
+            if (layer.Kind == TiledLayerKind.Tiles) Collect(problems, () => BuildTileLayer(layer, i));
+            else foreach (var o in layer.Objects) Collect(problems, () => BuildObject(o, layer));
         }
-        catch (ContentException)
+        if (problems.Count == 0) Collect(problems, () => references.ResolveAll(scope));
+        if (problems.Count > 0)
         {
-            foreach (var o in built) scene.DestroyImmediate(o);
-            throw;
+            // Everything this load made goes, half-built template copies of a failed object included.
+            for (var i = scene.Roots.Count - 1; i >= firstNewRoot; i--) scene.DestroyImmediate(scene.Roots[i]);
+            throw ContentException.Of(mapFile, problems);
         }
         foreach (var o in built) scene.GoLive(o);
+    }
+
+    private static void Collect(List<ContentException> problems, Action build)
+    {
+        try
+        {
+            build();
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e);
+        }
     }
 
     /// <summary>Properties of the map and of object layers set nothing; saying so beats dropping them unseen.</summary>
