@@ -4,14 +4,17 @@ namespace Rpg.Engine;
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
 /// that no other template includes (included ones are built inside those copies), loads every area
 /// (content/areas/*.tmj) of a session started without an area, and prints each problem found, a load
-/// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, then a
-/// summary. Exit code 0 when there is none, else 2.
+/// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, and
+/// each placement it can see that would end a component's routines (<see cref="RoutineOwnerCheck"/>)
+/// as a <c>warning: …</c> line, then a summary. Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
     public static int Run(GameSession session, TextWriter output)
     {
         var problems = Report(session, output);
+        var warnings = new List<string>();
+        session.Templates.CopyChecked = (file, copy) => RoutineOwnerCheck.Inspect(file, copy, warnings);
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
         // Every file is read first, so that a file only ever included is known as such: it is checked
         // inside the copies that include it, where its "/" paths have the objects they name.
@@ -28,7 +31,10 @@ public static class ContentCheck
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
         foreach (var name in areas)
             problems += Check(session, output, () => session.Scene.LoadAreaNow(name));
-        output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
+        session.Templates.CopyChecked = null;
+        foreach (var warning in warnings) output.WriteLine("warning: " + warning);
+        var warned = warnings.Count == 0 ? "" : $", {warnings.Count} warning{(warnings.Count == 1 ? "" : "s")}";
+        output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}{warned}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;
     }
