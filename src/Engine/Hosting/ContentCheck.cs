@@ -13,8 +13,10 @@ public static class ContentCheck
     public static int Run(GameSession session, TextWriter output)
     {
         var problems = Report(session, output);
-        var warnings = new List<string>();
-        session.Templates.CopyChecked = (file, copy) => RoutineOwnerCheck.Inspect(file, copy, warnings);
+        session.Templates.CopyChecked = (file, copy) =>
+        {
+            foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
+        };
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
         // Every file is read first, so that a file only ever included is known as such: it is checked
         // inside the copies that include it, where its "/" paths have the objects they name.
@@ -32,9 +34,7 @@ public static class ContentCheck
         foreach (var name in areas)
             problems += Check(session, output, () => session.Scene.LoadAreaNow(name));
         session.Templates.CopyChecked = null;
-        foreach (var warning in warnings) output.WriteLine("warning: " + warning);
-        var warned = warnings.Count == 0 ? "" : $", {warnings.Count} warning{(warnings.Count == 1 ? "" : "s")}";
-        output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}{warned}");
+        output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;
     }

@@ -7,7 +7,15 @@ namespace Rpg.Engine;
 /// </summary>
 internal static class RoutineOwnerCheck
 {
-    public static void Inspect(string file, SceneObject o, List<string> warnings)
+    /// <summary>One line for each such placement in the copy, naming the file, object, component and field.</summary>
+    public static List<string> Find(string file, SceneObject copy)
+    {
+        var warnings = new List<string>();
+        Inspect(file, copy, warnings);
+        return warnings;
+    }
+
+    private static void Inspect(string file, SceneObject o, List<string> warnings)
     {
         foreach (var component in o.Components)
         {

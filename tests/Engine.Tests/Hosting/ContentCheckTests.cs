@@ -119,7 +119,7 @@ public class ContentCheckTests : IDisposable
         Assert.Equal(0, exitCode);
         Assert.Equal(
             [$"warning: content/templates/Window.yaml: object 'Window/Inner', component Closer, field 'window': its code deactivates {seen} and starts routines, which end when it is inactive; place the component on an object that stays active",
-             "checked 3 templates and 1 areas: 0 problems, 1 warning"],
+             "checked 3 templates and 1 areas: 0 problems"],
             lines);
     }
 
