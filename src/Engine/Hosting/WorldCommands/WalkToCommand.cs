@@ -28,7 +28,7 @@ public sealed class WalkToCommand : IScriptCommand
     /// <summary>
     /// Walks the route. A point of the way that the hero has come no closer to for a quarter of a second
     /// is given up for the next one; when even the place itself comes no closer for ten seconds, the
-    /// hero is held up. Whatever the ground, a walk ends within ten seconds plus two a point of its way.
+    /// hero is held up. Whatever the ground, a walk ends within ten seconds plus two for each point of its way.
     /// </summary>
     private sealed class Walking(SceneObject player, WalkRoute route) : RunningCommand
     {
