@@ -62,9 +62,23 @@ public static class Program
         }
         using (session)
         {
-            if (options.CheckContent) return ContentCheck.Run(session, Console.Out);
+            if (options.CheckContent) return CheckContent(session);
             var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
             return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
+        }
+    }
+
+    /// <summary>The content check's report on standard output; one that cannot be written is the run failing.</summary>
+    private static int CheckContent(GameSession session)
+    {
+        try
+        {
+            return ContentCheck.Run(session, Console.Out);
+        }
+        catch (IOException e)
+        {
+            ErrorLine.Write($"the content check's report could not be written: {e.Message}");
+            return ExitCodes.GameFailed;
         }
     }
 

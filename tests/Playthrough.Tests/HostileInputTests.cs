@@ -52,6 +52,10 @@ public class HostileInputTests : IDisposable
                 WriteSettings(r, "{not json");
             },
         },
+        new("a content check's report to a full disk", "", ["--check-content"], 1, [], "error: the content check's report could not be written")
+        {
+            Prepare = r => r.StandardOutputFile = "/dev/full",
+        },
         new("a recording to a full disk", "frames 1\n", [.. Sandbox, "--record", "/dev/full"], 2, [], "error: the recording /dev/full cannot be written"),
         new("a recording without line ends", "", ["--replay", "/dev/zero"], 2, [], "error: /dev/zero line 1: longer than 65536 characters"),
         new("settings.json that is a pipe", "frames 1\n", Sandbox, 0, ["ok"], "a pipe or a device rather than a regular file")

@@ -13,28 +13,17 @@ public static class WindowHost
     public static int Run(GameSession session, ScriptRunner? script)
     {
         ArgumentNullException.ThrowIfNull(session);
-        DesktopGame game;
+        using var game = new DesktopGame(session, script);
+        if (VideoDriver.ShowsNothing(VideoDriver.Current())) return NoDisplay("the window library found none to show a window on");
         try
         {
-            game = new DesktopGame(session, script);
+            game.Run();
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
             return NoDisplay(e.Message);
         }
-        using (game)
-        {
-            if (VideoDriver.ShowsNothing(VideoDriver.Current())) return NoDisplay("the window library found none to show a window on");
-            try
-            {
-                game.Run();
-            }
-            catch (NoSuitableGraphicsDeviceException e)
-            {
-                return NoDisplay(e.Message);
-            }
-            return game.ExitCode;
-        }
+        return game.ExitCode;
     }
 
     private static int NoDisplay(string why)
