@@ -193,8 +193,22 @@ public sealed class Scene
         return results;
     }
 
-    /// <summary>Asks for the area to be loaded at the end of this frame.</summary>
-    public void LoadArea(string areaName) => PendingArea = areaName;
+    /// <summary>Whether the area loader has an area of that name (false without a loader).</summary>
+    public bool AreaExists(string areaName) => AreaLoader?.Exists(areaName) == true;
+
+    /// <summary>
+    /// Asks for the area to be loaded at the end of this frame. An area that does not exist is one
+    /// error line and the game stays where it is: nothing is torn down for it.
+    /// </summary>
+    public void LoadArea(string areaName)
+    {
+        if (AreaLoader is not null && !AreaLoader.Exists(areaName))
+        {
+            Log.Error($"Area '{areaName}' does not exist; the game stays in '{CurrentArea}'");
+            return;
+        }
+        PendingArea = areaName;
+    }
 
     public void Quit() => QuitRequested = true;
 
