@@ -1,5 +1,5 @@
 using Rpg.Engine;
-using Rpg.Game.World;
+using Rpg.Game.Menu;
 
 namespace Rpg.Game.Battle;
 
@@ -185,14 +185,28 @@ public sealed partial class BattleManager
     }
 
     /// <summary>Gives focus to a button the way every window does.</summary>
-    private void GiveFocus(Button? button)
+    private void GiveFocus(Button? button) => GiveFocus(Scene, button);
+
+    /// <summary>Gives focus through the game menu, as every window does; without a menu the focus system takes it directly.</summary>
+    internal static void GiveFocus(Scene scene, Button? button)
     {
         if (button is null) return;
-        Scene.Focus.Select(button.SceneObject);
+        if (!Instance.Exists(GameMenu.instance))
+        {
+            scene.Focus.Select(button.SceneObject);
+            return;
+        }
+        GameMenu.instance!.btn = button;
+        GameMenu.instance.SelectFirstButton();
     }
 
-    private static void ShowTouchControls(bool shown)
+    /// <summary>Shows or hides the game menu's three on-screen touch controls.</summary>
+    internal static void ShowTouchControls(bool shown)
     {
-        if (Instance.Exists(TouchControls.instance)) TouchControls.instance!.SetShown(shown);
+        if (!Instance.Exists(GameMenu.instance)) return;
+        var menu = GameMenu.instance!;
+        menu.touchMenuButton?.SetActive(shown);
+        menu.touchController?.SetActive(shown);
+        menu.touchConfirmButton?.SetActive(shown);
     }
 }

@@ -97,8 +97,17 @@ public sealed partial class BattleManager
         }
     }
 
-    private void ClearProgressFlags()
+    /// <summary>Clears the quest, event and chest flags held in memory; the saved ones stay in the settings store.</summary>
+    private static void ClearProgressFlags()
     {
+        if (Instance.Exists(EventManager.instance)) ClearAll(EventManager.instance!.completedEvents);
+        if (Instance.Exists(ChestManager.instance)) ClearAll(ChestManager.instance!.openedChests);
+        if (Instance.Exists(QuestManager.instance)) ClearAll(QuestManager.instance!.completedQuests);
+    }
+
+    private static void ClearAll(List<bool> flags)
+    {
+        for (var i = 0; i < flags.Count; i++) flags[i] = false;
     }
 
     /// <summary>Back to the music of the area the battle was fought in.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rpg.Engine;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.World;
 
@@ -22,6 +23,7 @@ public sealed partial class BattleManager : Component
     public int toolbar;
     public string currentTab = "";
     public bool usable;
+    private NavigationMode customNav;
     public int buttonValue;
     public static BattleManager? instance;
     public SpriteRenderer? battleBackground;
@@ -37,6 +39,7 @@ public sealed partial class BattleManager : Component
     public SceneObject? itemMenu;
     public List<SceneObject> CharacterSlot = new();
     public List<SceneObject> currentTurnIndicator = new();
+    public List<ReadHilightedButton> hilightedBattleItem = new();
     public List<Image> portrait = new();
     private List<CharacterStatus> playerStats = new();
     public Text? battleUseButtonText;
@@ -88,7 +91,10 @@ public sealed partial class BattleManager : Component
     public int skillCost;
     public List<SelectSkill> skillButtons = new();
     public List<Button> skillButtonsB = new();
+    public List<ItemButton> itemButtons = new();
+    public List<Button> itemButtonsB = new();
     public Image? itemSprite;
+    public Item? activeItem;
     public int retreatRate = 35;
     private bool retreating;
     public string gameOverScene = "";
@@ -408,5 +414,5 @@ public sealed partial class BattleManager : Component
 
     private static bool IsActive(SceneObject? window) => window is not null && window.ActiveSelf;
 
-    private static bool IsTouchPlay() => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
+    internal static bool IsTouchPlay() => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
 }

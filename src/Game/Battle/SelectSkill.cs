@@ -2,7 +2,10 @@ using Rpg.Engine;
 
 namespace Rpg.Game.Battle;
 
-/// <summary>A skill button: shows a move's name and SP cost; pressed in battle it opens the target list for the move.</summary>
+/// <summary>
+/// A skill button: the skill's name and SP cost with their labels. The game menu's skills window shows
+/// them; in battle a press pays the SP and opens the target list for the move, or says there is not enough SP.
+/// </summary>
 public sealed class SelectSkill : Component
 {
     public const string NotEnoughSP = "Not Enough SP!";
@@ -12,7 +15,6 @@ public sealed class SelectSkill : Component
     public Text? nameText;
     public Text? costText;
 
-    /// <summary>Opens the target list for the move and pays its SP, or says there is not enough SP.</summary>
     public void Press()
     {
         if (!Instance.Exists(BattleManager.instance)) return;
