@@ -62,6 +62,19 @@ public sealed partial class BattleManager
         Scene.LoadArea(gameOverScene);
     }
 
+    /// <summary>A battle that cannot be fought is taken down at once and the player is back in the area, without rewards.</summary>
+    private void AbortBattle()
+    {
+        ResetBattleScene();
+        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
+        ClearBattle();
+        battleMenu?.SetActive(false);
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
+        if (IsTouchPlay()) ShowTouchControls(true);
+        PlayAreaMusic();
+    }
+
     /// <summary>The battle's input goes off: commands disabled, the target list and skill window closed.</summary>
     private void ResetBattleScene()
     {

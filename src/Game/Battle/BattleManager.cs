@@ -162,6 +162,14 @@ public sealed partial class BattleManager : Component
 
         SpawnParty();
         SpawnEnemies(enemiesToSpawn ?? []);
+        if (!HasBattler(party: true) || !HasBattler(party: false))
+        {
+            Scene.Log.Error(HasBattler(party: true)
+                ? $"BattleManager: the battle against [{string.Join(", ", enemiesToSpawn ?? [])}] has no enemy; it ends at once"
+                : "BattleManager: no party member has a battler template in characterPrefabs; the battle ends at once");
+            AbortBattle();
+            return;
+        }
 
         waitForTurn = true;
         currentTurn = Scene.Random.Range(0, activeBattlers.Count);
@@ -188,6 +196,8 @@ public sealed partial class BattleManager : Component
     /// <summary>Updates the battlers' looks, ends the battle when a side is down, and skips fallen battlers.</summary>
     public void UpdateBattle()
     {
+        // Once a battle is ending (or was never built) there is nothing left to decide.
+        if (!battleActive) return;
         var enemiesAlive = false;
         var partyAlive = false;
         for (var i = 0; i < activeBattlers.Count; i++)
@@ -382,6 +392,7 @@ public sealed partial class BattleManager : Component
             return null;
         }
         activeBattlers.Add(battler);
+        CheckMoves(battler);
         return battler;
     }
 
@@ -400,6 +411,25 @@ public sealed partial class BattleManager : Component
         var acting = activeBattlers[currentTurn].Transform;
         turnMarker = Scene.Instantiate(characterTurnIndicator, acting.Position, acting.Rotation);
         turnMarkerBattler = currentTurn;
+    }
+
+    private bool HasBattler(bool party)
+    {
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (activeBattlers[i].character == party) return true;
+        return false;
+    }
+
+    /// <summary>Names every move of a new battler that the skill list lacks; such a move hits with power 0.</summary>
+    private void CheckMoves(BattleCharacter battler)
+    {
+        for (var m = 0; m < battler.skills.Count; m++)
+        {
+            var known = false;
+            for (var s = 0; s < skillList.Count && !known; s++) known = skillList[s].skillName == battler.skills[m];
+            if (!known)
+                Scene.Log.Error($"BattleManager: {battler.characterName} has the move '{battler.skills[m]}', which skillList does not hold; it hits with power 0");
+        }
     }
 
     private bool ActingIsParty() => currentTurn < activeBattlers.Count && activeBattlers[currentTurn].character;
