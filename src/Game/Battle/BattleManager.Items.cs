@@ -18,10 +18,10 @@ public sealed partial class BattleManager
         SetCommandsInteractable(false);
         customNav = NavigationMode.Automatic;
         for (var i = 0; i < itemButtonsB.Count; i++) SetInteractable(itemButtonsB[i], true);
-        for (var i = 0; i < itemButtons.Count; i++)
+        for (var i = 0; i < Math.Max(itemButtons.Count, itemButtonsB.Count); i++)
         {
             var slot = game is not null && i < game.itemsHeld.Count ? game.itemsHeld[i] ?? "" : "";
-            if (itemButtons[i] is { } listButton)
+            if (i < itemButtons.Count && itemButtons[i] is { } listButton)
             {
                 listButton.buttonValue = i;
                 if (listButton.amountText is not null) listButton.amountText.Content = slot;

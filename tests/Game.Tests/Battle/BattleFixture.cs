@@ -24,6 +24,9 @@ public abstract class BattleFixture : GameFixture
         Game.equipItemsHeld = ["", "", "", "", ""];
         Game.characterStatus.Add(Member("Aren", hp: 40, sp: 10, strength: 10, defence: 5));
         Game.characterStatus.Add(Member("Mira", hp: 30, sp: 20, strength: 6, defence: 4));
+        Game.existingItems.Add(CatalogueItem("Potion", i => { i.item = true; i.affectHP = true; i.amountToChange = 50; }));
+        Game.existingItems.Add(CatalogueItem("Ether", i => { i.item = true; i.affectMP = true; i.amountToChange = 20; }));
+        Game.existingItems.Add(CatalogueItem("Iron Sword", i => { i.offense = true; i.offenseStrength = 6; }));
 
         Battle = Add<BattleManager>("BattleManager");
         Battle.battleScene = Window("battleScene");
@@ -86,6 +89,9 @@ public abstract class BattleFixture : GameFixture
     {
         Battle.BattleStart(enemies, setCannotFlee: false);
         Battle.currentTurn = firstTurn;
+        var party = firstTurn < Battlers.Count && Battlers[firstTurn].character;
+        foreach (var command in new[] { Battle.attackButton, Battle.skillButton, Battle.itemButton, Battle.retreatButton })
+            command!.Interactable = party;
     }
 
     protected Button TargetButton(int index) => Battle.targetEnemyButtons[index].GetComponent<Button>()!;
@@ -106,6 +112,14 @@ public abstract class BattleFixture : GameFixture
         member.eXPToNextLevel = [0, 100, 200, 300, 400, 500, 600, 700, 800, 900];
         member.manualEXP = true;
         return member;
+    }
+
+    private Item CatalogueItem(string name, Action<Item> kinds)
+    {
+        var item = Scene.CreateObject(name, Game.SceneObject).AddComponent<Item>();
+        item.itemName = name;
+        kinds(item);
+        return item;
     }
 
     private SceneObject Window(string name)
