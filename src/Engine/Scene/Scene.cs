@@ -36,6 +36,7 @@ public sealed class Scene
         Screen = new ScreenInfo();
         Render = new RenderSettings();
         RootReferences = new RootReferences(this);
+        Fonts = new FontLibrary(Content, Log);
     }
 
     public FrameClock Time { get; }
@@ -59,6 +60,11 @@ public sealed class Scene
     /// </summary>
     public IAudioOutput? Audio { get; set; }
     public RenderSettings Render { get; }
+
+    /// <summary>The canvases in the order they are drawn (the pointer reaches them the other way round).</summary>
+    public CanvasList Canvases { get; } = new();
+
+    public FontLibrary Fonts { get; }
 
     /// <summary>Builds an area's objects when an area load takes effect.</summary>
     public IAreaLoader? AreaLoader { get; set; }
