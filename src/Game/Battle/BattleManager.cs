@@ -344,7 +344,7 @@ public sealed partial class BattleManager : Component
             if (!Instance.Exists(member) || !member.SceneObject.ActiveInHierarchy) continue;
             for (var t = 0; t < characterPrefabs.Count; t++)
             {
-                if (BattlerTemplates.CharacterName(characterPrefabs[t]) != member.characterName) continue;
+                if (CharacterNameOf(characterPrefabs[t]) != member.characterName) continue;
                 var battler = Spawn(characterPrefabs[t], characterPositions[i]);
                 if (battler is null) continue;
                 battler.currentHp = member.currentHP;
@@ -373,7 +373,7 @@ public sealed partial class BattleManager : Component
             var found = false;
             for (var t = 0; t < enemyPrefabs.Count; t++)
             {
-                if (BattlerTemplates.CharacterName(enemyPrefabs[t]) != name) continue;
+                if (CharacterNameOf(enemyPrefabs[t]) != name) continue;
                 Spawn(enemyPrefabs[t], enemyPositions[i]);
                 found = true;
             }
@@ -412,6 +412,10 @@ public sealed partial class BattleManager : Component
         turnMarker = Scene.Instantiate(characterTurnIndicator, acting.Position, acting.Rotation);
         turnMarkerBattler = currentTurn;
     }
+
+    /// <summary>The name a battler template gives its battler, read without building a copy.</summary>
+    private static string CharacterNameOf(Template template) =>
+        template.ReadField<string>(nameof(BattleCharacter), nameof(BattleCharacter.characterName)) ?? "";
 
     private bool HasBattler(bool party)
     {

@@ -10,7 +10,7 @@ namespace Rpg.Game.Battle;
 /// </summary>
 public sealed class DamageNumber : Component
 {
-    public Text? damageText;
+    public WorldText? damageText;
     public float lifetime = 1f;
     public float moveSpeed = 1f;
     public float placementJitter = 0.5f;

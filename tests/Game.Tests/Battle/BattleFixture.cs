@@ -132,7 +132,7 @@ public abstract class BattleFixture : GameFixture
     private Button NewButton(string name) => Scene.CreateObject(name).AddComponent<Button>();
 
     // Code templates build live objects: the battler is filled while inactive so that it wakes with its data.
-    private static CodeTemplate Battler(string name, bool party) => new(name, o =>
+    private static BattlerTemplate Battler(string name, bool party) => new(name, o =>
     {
         o.SetActive(false);
         o.AddComponent<SpriteRenderer>();
@@ -144,7 +144,7 @@ public abstract class BattleFixture : GameFixture
         o.SetActive(true);
     });
 
-    private static CodeTemplate Enemy(string name, int easyHp, int normalHp, int hardHp) => new(name, o =>
+    private static BattlerTemplate Enemy(string name, int easyHp, int normalHp, int hardHp) => new(name, o =>
     {
         o.SetActive(false);
         o.AddComponent<SpriteRenderer>();
