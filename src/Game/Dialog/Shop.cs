@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Dialog;
@@ -8,7 +9,7 @@ namespace Rpg.Game.Dialog;
 /// or added (its kinds tell the bags which one to fill), and the gold prompt, the short notice panel
 /// that chests, gifts, rewards and the shop show a line in for 1.5 seconds.
 /// </summary>
-public sealed class Shop : Component
+public sealed class Shop : Component, IWindowHolder
 {
     public const float PromptSeconds = 1.5f;
 
@@ -29,5 +30,10 @@ public sealed class Shop : Component
         goldprompt?.SetActive(true);
         yield return Wait.Seconds(PromptSeconds);
         goldprompt?.SetActive(false);
+    }
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        if (goldprompt is not null) windows.Add(goldprompt);
     }
 }
