@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Battle;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Menu;
@@ -20,6 +21,7 @@ public sealed class ItemButton : Component
         var game = GameManager.instance!;
         if (IsActive(menu.itemWindow)) PressInList(menu, game.itemsHeld, equipment: false);
         if (IsActive(menu.equipWindow)) PressInList(menu, game.equipItemsHeld, equipment: true);
+        if (Instance.Exists(BattleManager.instance) && IsActive(BattleManager.instance!.battleScene)) BattleManager.instance.PressListButton(buttonValue);
     }
 
     /// <summary>Selects the slot's item; on keyboard play the list locks on it and the use button takes focus.</summary>

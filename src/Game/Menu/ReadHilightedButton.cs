@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Battle;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Menu;
@@ -35,6 +36,7 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
             if (ItemButton.IsFilled(game.equipItemsHeld, buttonValue)) menu.SelectEquipItem(game.GetItemDetails(game.equipItemsHeld[buttonValue]));
             else ShowEmpty(menu.equipItemName, menu.equipItemDescription, menu.equipItemSprite, NoEquipment);
         }
+        if (Instance.Exists(BattleManager.instance) && ItemButton.IsActive(BattleManager.instance!.itemMenu)) BattleManager.instance.FocusListButton(buttonValue);
     }
 
     private static void ShowEmpty(Text? name, Text? description, Image? picture, string emptyText)
