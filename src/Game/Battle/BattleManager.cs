@@ -404,13 +404,25 @@ public sealed partial class BattleManager : Component
         Transform.Position = new System.Numerics.Vector3(at.X, at.Y, Transform.Position.Z);
     }
 
+    /// <summary>
+    /// The turn marker over the acting battler: one copy per turn, replaced when the turn moves on (or
+    /// when its own lifetime ran out), so that waiting for the player makes no new objects each frame.
+    /// </summary>
     private void ShowTurnMarker()
     {
         if (characterTurnIndicator is null) return;
         if (Instance.Exists(turnMarker) && turnMarkerBattler == currentTurn) return;
+        RemoveTurnMarker();
         var acting = activeBattlers[currentTurn].Transform;
         turnMarker = Scene.Instantiate(characterTurnIndicator, acting.Position, acting.Rotation);
         turnMarkerBattler = currentTurn;
+    }
+
+    private void RemoveTurnMarker()
+    {
+        if (Instance.Exists(turnMarker)) Scene.Destroy(turnMarker);
+        turnMarker = null;
+        turnMarkerBattler = -1;
     }
 
     /// <summary>The name a battler template gives its battler, read without building a copy.</summary>
