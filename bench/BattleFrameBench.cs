@@ -29,6 +29,9 @@ public class BattleFrameBench
         OpenBattle(battle.Scene);
         for (var i = 0; i < 120; i++) WalkFrame();
         for (var i = 0; i < 120; i++) BattleFrame();
+        var manager = BattleManager.instance!;
+        if (!manager.BattleRunning || manager.activeBattlers.Count != 9 || !manager.battleMenu!.ActiveInHierarchy)
+            throw new InvalidOperationException("the benchmark's battle is not running with nine battlers and the command panel open");
     }
 
     [GlobalCleanup]
