@@ -48,6 +48,7 @@ public abstract class GameFixture : IDisposable
         DirectionalLight.instance = null;
         GameManager.instance = null;
         BattleManager.instance = null;
+        RewardScreen.instance = null;
         QuestManager.instance = null;
         EventManager.instance = null;
         ChestManager.instance = null;
