@@ -38,6 +38,7 @@ public sealed class GameManager : Component
     public bool skillsMenu;
     public bool confirmCanMove;
 
+    public List<Item> existingItems = new();
     public List<string> itemsHeld = new();
     public List<string> equipItemsHeld = new();
     public int currentGold;
@@ -54,6 +55,7 @@ public sealed class GameManager : Component
     {
         instance = this;
         SceneObject.SurvivesAreaLoads = true;
+        SortItems();
     }
 
     protected override void Update()
@@ -72,4 +74,61 @@ public sealed class GameManager : Component
     public bool AnyFlagHoldsPlayer() =>
         gameMenuOpen || dialogActive || fadingBetweenAreas || shopActive || battleActive || innActive
         || itemCharChoiceMenu || loadPromt || quitPromt || itemMenu || equipMenu || statsMenu;
+
+    /// <summary>The first catalogue entry of that name, or null; no log line.</summary>
+    public Item? GetItemDetails(string itemToGrab)
+    {
+        for (var i = 0; i < existingItems.Count; i++)
+            if (Instance.Exists(existingItems[i]) && existingItems[i].itemName == itemToGrab) return existingItems[i];
+        return null;
+    }
+
+    public void SortItems() => Bag.Compact(itemsHeld);
+
+    public void SortEquipItems() => Bag.Compact(equipItemsHeld);
+
+    /// <summary>Gives back a piece taken off into the first empty slot of the equipment bag.</summary>
+    public void EquipItem(string itemToAdd)
+    {
+        AddCopy(equipItemsHeld, itemToAdd);
+    }
+
+    public void AddRewardItem(string itemToAdd)
+    {
+        AddCopy(itemsHeld, itemToAdd);
+    }
+
+    public void AddRewardEquipItem(string itemToAdd) => EquipItem(itemToAdd);
+
+    /// <summary>True when any slot of either bag holds the name.</summary>
+    public bool HasItem(string searchItem) => Bag.IndexOf(itemsHeld, searchItem) >= 0 || Bag.IndexOf(equipItemsHeld, searchItem) >= 0;
+
+    /// <summary>
+    /// Puts one copy into the first empty slot. A full bag takes nothing and says nothing (callers check
+    /// the room first and tell the player); a name missing from the catalogue is refused with a log line.
+    /// </summary>
+    private void AddCopy(List<string> bag, string name)
+    {
+        var slot = Bag.FirstEmpty(bag);
+        if (slot < 0) return;
+        if (GetItemDetails(name) is null)
+        {
+            Scene.Log.Error(name + " Does Not Exist!!");
+            return;
+        }
+        bag[slot] = name;
+    }
+
+    /// <summary>Empties the first slot holding the name; false with a log line when no slot does.</summary>
+    private bool RemoveCopy(List<string> bag, string name)
+    {
+        var slot = Bag.IndexOf(bag, name);
+        if (slot < 0)
+        {
+            Scene.Log.Error("Couldn't find " + name);
+            return false;
+        }
+        bag[slot] = "";
+        return true;
+    }
 }
