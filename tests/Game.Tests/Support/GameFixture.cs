@@ -48,5 +48,8 @@ public abstract class GameFixture : IDisposable
         DirectionalLight.instance = null;
         GameManager.instance = null;
         BattleManager.instance = null;
+        QuestManager.instance = null;
+        EventManager.instance = null;
+        ChestManager.instance = null;
     }
 }
