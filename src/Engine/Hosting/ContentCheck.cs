@@ -1,7 +1,8 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// <c>--check-content</c>: reads every template (content/templates/**.yaml) and loads every area
+/// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
+/// that no other template includes (included ones are built inside those copies), loads every area
 /// (content/areas/*.tmj) of a session started without an area, and prints each problem found, a load
 /// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, then a
 /// summary. Exit code 0 when there is none, else 2.
@@ -12,8 +13,18 @@ public static class ContentCheck
     {
         var problems = Report(session, output);
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
+        // Every file is read first, so that a file only ever included is known as such: it is checked
+        // inside the copies that include it, where its "/" paths have the objects they name.
+        var readable = new List<string>();
         foreach (var name in templates)
-            problems += Check(session, output, () => session.Templates.Get(name));
+        {
+            var found = Check(session, output, () => session.Templates.Read(name));
+            if (found == 0) readable.Add(name);
+            problems += found;
+        }
+        foreach (var name in readable)
+            if (!session.Templates.IsIncluded(name))
+                problems += Check(session, output, () => session.Templates.Get(name));
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
         foreach (var name in areas)
             problems += Check(session, output, () => session.Scene.LoadAreaNow(name));

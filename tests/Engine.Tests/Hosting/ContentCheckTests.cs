@@ -34,6 +34,24 @@ public class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_file_only_ever_included_is_checked_inside_the_file_that_includes_it()
+    {
+        harness.AddContentFile("templates/Window.yaml", "components:\n  - type: Button\n    onClick: [{target: /Hub, method: Quit}]\n");
+        harness.AddContentFile("templates/Screen.yaml", "children:\n  - name: Hub\n    components:\n      - type: Quitter\n  - include: Window\n");
+        harness.Session.Registry.Register(typeof(Quitter));
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(["checked 4 templates and 1 areas: 0 problems"], lines);
+    }
+
+    public sealed class Quitter : Component
+    {
+        public void Quit() => Scene.Quit();
+    }
+
+    [Fact]
     public void Each_broken_template_and_area_is_one_error_line_naming_its_file_and_the_check_exits_2()
     {
         harness.AddContentFile("templates/Broken.yaml", "name: Broken\ncomponents:\n  - type: BoxCollider\n    sise: [1, 2]\n");

@@ -29,13 +29,14 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             if (layer.Kind == TiledLayerKind.Tiles) Collect(problems, () => BuildTileLayer(layer, i));
             else foreach (var o in layer.Objects) Collect(problems, () => BuildObject(o, layer));
         }
-        if (problems.Count == 0) Collect(problems, () => references.ResolveAll(scope));
+        if (problems.Count == 0) Collect(problems, () => references.ResolveAll());
         if (problems.Count > 0)
         {
             // Everything this load made goes, half-built template copies of a failed object included.
             for (var i = scene.Roots.Count - 1; i >= firstNewRoot; i--) scene.DestroyImmediate(scene.Roots[i]);
             throw ContentException.Of(mapFile, problems);
         }
+        foreach (var o in built) scene.RootReferences.RootCreated(o);
         foreach (var o in built) scene.GoLive(o);
     }
 
@@ -72,7 +73,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         tiles.Order = index;
         tiles.Color = Color.White.WithAlpha(layer.Visible ? layer.Opacity : 0f);
         if (HasSolidTile(tiles) && templates.Registry.TryGet(ColliderTypeName, out var collider)) o.AddComponent(collider);
-        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references);
+        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references, scope);
     }
 
     private void BuildObject(TiledObject tiled, TiledLayer layer)
@@ -83,7 +84,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         o.Transform.Position = World(tiled.X + tiled.Width / 2 + layer.OffsetX, tiled.Y + tiled.Height / 2 + layer.OffsetY);
         if (tiled.HasArea && !properties.SetsSize(tiled.Properties) && o.GetComponent<BoxCollider>() is { } box)
             box.Size = new Vector2((float)(tiled.Width / map.TileWidth), (float)(tiled.Height / map.TileHeight));
-        properties.Apply(o, tiled.Properties, where, references);
+        properties.Apply(o, tiled.Properties, where, references, scope);
         if (!tiled.Visible) o.SetActive(false);
     }
 

@@ -6,7 +6,7 @@ namespace Rpg.Engine;
 /// </summary>
 internal sealed class AreaProperties(FieldBinder binder, ContentRoot content, string mapFile)
 {
-    public void Apply(SceneObject o, List<TiledProperty> properties, DataLocation where, ReferenceQueue references)
+    public void Apply(SceneObject o, List<TiledProperty> properties, DataLocation where, ReferenceQueue references, ReferenceScope scope)
     {
         foreach (var property in properties)
         {
@@ -17,7 +17,7 @@ internal sealed class AreaProperties(FieldBinder binder, ContentRoot content, st
                 o.Tag = YamlValues.Text(TiledPropertyValues.ToNode(property, content, mapFile, at)) ?? "";
                 continue;
             }
-            var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = property.Name }, references, o);
+            var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = property.Name }, references, scope, o);
             binder.BindMember(component, member!, TiledPropertyValues.ToNode(property, content, mapFile, site.Where), site);
         }
     }
