@@ -44,12 +44,12 @@ public sealed partial class GameMenu
         if (IsActive(itemWindow) && IsInteractable(useItemButton))
         {
             if (fromKey) OpenItemWindow();
-            else ReturnToCommands(itemWindow);
+            else CloseListWindow(itemWindow);
         }
         if (IsActive(equipWindow) && IsInteractable(useEquipItemButton))
         {
             if (fromKey) OpenEquipWindow();
-            else ReturnToCommands(equipWindow);
+            else CloseListWindow(equipWindow);
         }
         if (IsActive(equipCharChoiceMenu))
         {
@@ -69,6 +69,16 @@ public sealed partial class GameMenu
                 OpenEquipWindow();
             }
         }
+    }
+
+    /// <summary>
+    /// The back button closes a list window even with its discard prompt open; the prompt goes with it,
+    /// or it would stay over the command row and its confirm would throw away whatever is selected then.
+    /// </summary>
+    private void CloseListWindow(SceneObject? window)
+    {
+        discardPrompt?.SetActive(false);
+        ReturnToCommands(window);
     }
 
     /// <summary>Whether a window or prompt is open, so that the press walks back rather than closing the menu.</summary>

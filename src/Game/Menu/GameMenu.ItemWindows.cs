@@ -20,7 +20,7 @@ public sealed partial class GameMenu
     public void OpenItemWindow()
     {
         PrepareList(useItemButton, discardItemButton);
-        RefreshList(itemButtonsB, Bag(items: true));
+        RefreshList(itemButtonsB, HeldBag(items: true));
         itemWindow?.SetActive(true);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.itemMenu = true;
         ShowItems();
@@ -31,7 +31,7 @@ public sealed partial class GameMenu
     public void OpenEquipWindow()
     {
         PrepareList(useEquipItemButton, discardEquipItemButton);
-        RefreshList(equipItemButtonsB, Bag(items: false));
+        RefreshList(equipItemButtonsB, HeldBag(items: false));
         equipWindow?.SetActive(true);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.equipMenu = true;
         EquipStatsChar();
@@ -51,13 +51,17 @@ public sealed partial class GameMenu
         SetInteractable(discard, false);
     }
 
-    /// <summary>Filled slots can be reached and clicked; empty ones can neither, so navigation skips them.</summary>
+    /// <summary>
+    /// Filled slots can be reached and clicked; empty ones can neither, so navigation skips them. The bag
+    /// is compacted first, so the flags match the captions that the list shows.
+    /// </summary>
     private void RefreshList(List<Button> buttons, List<string> bag)
     {
+        Bag.Compact(bag);
         SetAllInteractable(buttons, true);
         for (var j = 0; j < buttons.Count; j++)
         {
-            if (IsFilled(bag, j)) buttons[j].Navigation = customNav;
+            if (ItemButton.IsFilled(bag, j)) buttons[j].Navigation = customNav;
             else buttons[j].Interactable = false;
         }
     }
@@ -85,7 +89,7 @@ public sealed partial class GameMenu
         {
             buttons[i].buttonValue = i;
             if (i < readers.Count) readers[i].buttonValue = i;
-            var caption = IsFilled(bag, i) ? game.GetItemDetails(bag[i])?.itemName ?? "" : "";
+            var caption = ItemButton.IsFilled(bag, i) ? game.GetItemDetails(bag[i])?.itemName ?? "" : "";
             Write(buttons[i].amountText, caption);
         }
     }
@@ -269,8 +273,8 @@ public sealed partial class GameMenu
         SetAllInteractable(itemButtonsB, true);
         SetAllInteractable(equipItemButtonsB, true);
         PrepareList(useItemButton, discardItemButton);
-        if (IsActive(itemWindow)) RefreshList(itemButtonsB, Bag(items: true));
-        if (IsActive(equipWindow)) RefreshList(equipItemButtonsB, Bag(items: false));
+        if (IsActive(itemWindow)) RefreshList(itemButtonsB, HeldBag(items: true));
+        if (IsActive(equipWindow)) RefreshList(equipItemButtonsB, HeldBag(items: false));
         discardPrompt?.SetActive(false);
     }
 
@@ -293,13 +297,11 @@ public sealed partial class GameMenu
         if (!GameManager.instance!.HasItem(activeItem.itemName)) SelectItem(null);
     }
 
-    private static List<string> Bag(bool items)
+    private static List<string> HeldBag(bool items)
     {
         if (!Instance.Exists(GameManager.instance)) return new List<string>();
         return items ? GameManager.instance!.itemsHeld : GameManager.instance!.equipItemsHeld;
     }
-
-    private static bool IsFilled(List<string> bag, int slot) => slot < bag.Count && !string.IsNullOrEmpty(bag[slot]);
 
     private static void SetAllInteractable(List<Button> buttons, bool interactable)
     {

@@ -54,7 +54,7 @@ public sealed class ItemButton : Component
         if (button is not null) button.Interactable = true;
     }
 
-    internal static bool IsFilled(List<string> bag, int slot) => slot >= 0 && slot < bag.Count && !string.IsNullOrEmpty(bag[slot]);
+    internal static bool IsFilled(List<string> bag, int slot) => slot >= 0 && slot < bag.Count && Bag.IsFilled(bag[slot]);
 
     internal static bool IsActive(SceneObject? o) => o is { ActiveInHierarchy: true };
 
