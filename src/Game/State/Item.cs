@@ -1,4 +1,6 @@
 using Rpg.Engine;
+using Rpg.Game.Menu;
+using Rpg.Game.World;
 
 namespace Rpg.Game.State;
 
@@ -31,4 +33,114 @@ public sealed class Item : Component
     public int defenseStrength;
 
     public bool IsEquipment => offense || defense;
+
+    /// <summary>
+    /// Uses this item on party member <paramref name="charToUseOn"/> from the game menu: every effect it
+    /// carries that can take hold is applied and uses up a copy; a refused effect only plays the refusal.
+    /// </summary>
+    public void Use(int charToUseOn)
+    {
+        var game = GameManager.instance;
+        if (!Instance.Exists(game) || charToUseOn < 0 || charToUseOn >= game!.characterStatus.Count || !Instance.Exists(game.characterStatus[charToUseOn]))
+        {
+            Scene.Log.Error($"{itemName}: no party member {charToUseOn} to use it on");
+            return;
+        }
+        var member = game.characterStatus[charToUseOn];
+
+        if (item)
+        {
+            if (affectHP && !revive) Heal(member);
+            if (affectHP && revive) Revive(member);
+            if (affectMP) RestoreSP(member);
+        }
+        if (offense) Equip(game, member, weapon: true);
+        if (defense) Equip(game, member, weapon: false);
+        if (raiseOffense)
+        {
+            member.strength += amountToChange;
+            MenuConsumption(game);
+        }
+        if (raiseDefense)
+        {
+            member.defence += amountToChange;
+            MenuConsumption(game);
+        }
+        if (raiseExp)
+        {
+            member.AddExp(amountToChange);
+            MenuConsumption(game);
+        }
+    }
+
+    private void Heal(CharacterStatus member)
+    {
+        if (!ItemRules.CanHeal(member.currentHP, member.maxHP))
+        {
+            PlaySound(RefusalSound);
+            return;
+        }
+        member.currentHP = ItemRules.Restored(member.currentHP, amountToChange, member.maxHP);
+        MenuConsumption(GameManager.instance!);
+    }
+
+    private void Revive(CharacterStatus member)
+    {
+        if (!ItemRules.CanRevive(member.currentHP))
+        {
+            PlaySound(RefusalSound);
+            return;
+        }
+        member.currentHP = ItemRules.Restored(0, amountToChange, member.maxHP);
+        MenuConsumption(GameManager.instance!);
+    }
+
+    private void RestoreSP(CharacterStatus member)
+    {
+        if (member.currentHP > 0)
+        {
+            if (member.currentSP == member.maxSP) PlaySound(RefusalSound);
+            else
+            {
+                member.currentSP = ItemRules.Restored(member.currentSP, amountToChange, member.maxSP);
+                MenuConsumption(GameManager.instance!);
+            }
+        }
+        if (member.currentHP == 0) PlaySound(RefusalSound);
+    }
+
+    /// <summary>
+    /// The piece worn goes back to the equipment bag before the new one leaves it. When the bag is full
+    /// the new piece leaves first, so its slot takes the old one and no piece is ever lost.
+    /// </summary>
+    private void Equip(GameManager game, CharacterStatus member, bool weapon)
+    {
+        var returned = weapon ? member.equippedOffenseItem : member.equippedDefenseItem;
+        var bagFull = Bag.IsFull(game.equipItemsHeld);
+        if (bagFull) game.RemoveItem(itemName);
+        if (Bag.IsFilled(returned)) game.EquipItem(returned);
+        if (weapon) (member.equippedOffenseItem, member.offenseStrength) = (itemName, offenseStrength);
+        else (member.equippedDefenseItem, member.defenseStrength) = (itemName, defenseStrength);
+        if (!bagFull) game.RemoveItem(itemName);
+        PlaySound(EffectSound);
+        CompleteUse();
+    }
+
+    /// <summary>One copy leaves the bag, the effect sound plays and the menu closes its member choice.</summary>
+    private void MenuConsumption(GameManager game)
+    {
+        game.RemoveItem(itemName);
+        PlaySound(EffectSound);
+        CompleteUse();
+    }
+
+    private static void CompleteUse()
+    {
+        if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.CompleteUseItem();
+    }
+
+    private static void PlaySound(int sound)
+    {
+        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(sound);
+    }
 }
