@@ -10,7 +10,7 @@ namespace Rpg.Game.Dialog;
 /// conversation on a confirm press or by itself, turns toward the hero, hands out an item and gold,
 /// and sets up what the dialog box does at the end (joins, inn, shop, quest and event marks).
 /// </summary>
-public sealed class DialogStarter : Component
+public sealed class DialogStarter : Component, IAreaComponent
 {
     public const string FacingColliderTag = "Facing Collider";
     public const int DefaultSaleSlots = 40;
