@@ -1,5 +1,6 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
+using Rpg.Game.Dialog;
 using Rpg.Game.State;
 using Rpg.Game.World;
 
@@ -254,7 +255,7 @@ public sealed partial class GameMenu : Component, IWindowHolder
     public void ItemConfirmed(bool callItemCondirmed) => itemConfirmed = callItemCondirmed;
 
     /// <summary>Touch play: the on-screen controls drive the game and windows leave the focus alone.</summary>
-    private static bool Mobile => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
+    private static bool Mobile => WindowFocus.Mobile;
 
     /// <summary>Gives focus to <paramref name="target"/>.</summary>
     private void Focus(Button? target)
@@ -291,10 +292,7 @@ public sealed partial class GameMenu : Component, IWindowHolder
         SetInteractable(quit, interactable);
     }
 
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.Interactable = interactable;
-    }
+    private static void SetInteractable(Button? button, bool interactable) => WindowFocus.SetInteractable(button, interactable);
 
     public void CollectWindows(HashSet<SceneObject> windows)
     {
@@ -304,5 +302,5 @@ public sealed partial class GameMenu : Component, IWindowHolder
             if (window is not null) windows.Add(window);
     }
 
-    private static bool IsActive(SceneObject? window) => window is { ActiveInHierarchy: true };
+    private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
 }
