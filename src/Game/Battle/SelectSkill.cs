@@ -15,6 +15,22 @@ public sealed class SelectSkill : Component
     public Text? nameText;
     public Text? costText;
 
+    /// <summary>
+    /// Shows <paramref name="skillName"/> with its cost from <paramref name="table"/>. Every entry of that
+    /// name overwrites the cost, so the last one wins; with none the button keeps the cost it showed.
+    /// </summary>
+    public void Show(string skillName, List<BattleSkill> table)
+    {
+        skill = skillName;
+        if (nameText is not null) nameText.Content = skillName;
+        for (var s = 0; s < table.Count; s++)
+        {
+            if (table[s] is null || table[s].skillName != skillName) continue;
+            skillCost = table[s].skillCost;
+            if (costText is not null) costText.Content = skillCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
     public void Press()
     {
         if (!Instance.Exists(BattleManager.instance)) return;

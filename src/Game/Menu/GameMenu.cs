@@ -1,5 +1,6 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
+using Rpg.Game.Dialog;
 using Rpg.Game.State;
 using Rpg.Game.World;
 
@@ -11,7 +12,7 @@ namespace Rpg.Game.Menu;
 /// nested windows one level per press. It also holds the widgets other windows give focus to (save
 /// menu, inn, shop) and the on-screen touch controls. Windows are open while their objects are active.
 /// </summary>
-public sealed partial class GameMenu : Component, IWindowHolder
+public sealed partial class GameMenu : Component
 {
     public static GameMenu? instance;
 
@@ -254,7 +255,7 @@ public sealed partial class GameMenu : Component, IWindowHolder
     public void ItemConfirmed(bool callItemCondirmed) => itemConfirmed = callItemCondirmed;
 
     /// <summary>Touch play: the on-screen controls drive the game and windows leave the focus alone.</summary>
-    private static bool Mobile => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
+    private static bool Mobile => WindowFocus.Mobile;
 
     /// <summary>Gives focus to <paramref name="target"/>.</summary>
     private void Focus(Button? target)
@@ -291,18 +292,7 @@ public sealed partial class GameMenu : Component, IWindowHolder
         SetInteractable(quit, interactable);
     }
 
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.Interactable = interactable;
-    }
+    private static void SetInteractable(Button? button, bool interactable) => WindowFocus.SetInteractable(button, interactable);
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        SceneObject?[] held = [menu, itemWindow, equipWindow, statusWindow, skillsWindow, skillsMenu, loadPrompt, quitPrompt,
-            discardPrompt, itemCharChoiceMenu, equipCharChoiceMenu, gotItemMessage];
-        foreach (var window in held)
-            if (window is not null) windows.Add(window);
-    }
-
-    private static bool IsActive(SceneObject? window) => window is { ActiveInHierarchy: true };
+    private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
 }

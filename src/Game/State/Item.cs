@@ -51,9 +51,9 @@ public sealed class Item : Component
 
         if (item)
         {
-            if (affectHP && !revive) Heal(member);
-            if (affectHP && revive) Revive(member);
-            if (affectMP) RestoreSP(member);
+            if (affectHP && !revive) Heal(game, member);
+            if (affectHP && revive) Revive(game, member);
+            if (affectMP) RestoreSP(game, member);
         }
         if (offense) Equip(game, member, weapon: true);
         if (defense) Equip(game, member, weapon: false);
@@ -74,7 +74,7 @@ public sealed class Item : Component
         }
     }
 
-    private void Heal(CharacterStatus member)
+    private void Heal(GameManager game, CharacterStatus member)
     {
         if (!ItemRules.CanHeal(member.currentHP, member.maxHP))
         {
@@ -82,10 +82,10 @@ public sealed class Item : Component
             return;
         }
         member.currentHP = ItemRules.Restored(member.currentHP, amountToChange, member.maxHP);
-        MenuConsumption(GameManager.instance!);
+        MenuConsumption(game);
     }
 
-    private void Revive(CharacterStatus member)
+    private void Revive(GameManager game, CharacterStatus member)
     {
         if (!ItemRules.CanRevive(member.currentHP))
         {
@@ -93,10 +93,10 @@ public sealed class Item : Component
             return;
         }
         member.currentHP = ItemRules.Restored(0, amountToChange, member.maxHP);
-        MenuConsumption(GameManager.instance!);
+        MenuConsumption(game);
     }
 
-    private void RestoreSP(CharacterStatus member)
+    private void RestoreSP(GameManager game, CharacterStatus member)
     {
         if (member.currentHP > 0)
         {
@@ -104,7 +104,7 @@ public sealed class Item : Component
             else
             {
                 member.currentSP = ItemRules.Restored(member.currentSP, amountToChange, member.maxSP);
-                MenuConsumption(GameManager.instance!);
+                MenuConsumption(game);
             }
         }
         if (member.currentHP == 0) PlaySound(RefusalSound);

@@ -44,6 +44,8 @@ public abstract class GameFixture : IDisposable
         ControlManager.instance = null;
         GameMenu.instance = null;
         Shop.instance = null;
+        DialogManager.instance = null;
+        Inn.instance = null;
         PlayerController.instance = null;
         DirectionalLight.instance = null;
         GameManager.instance = null;
