@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rpg.Engine;
+using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.World;
@@ -12,7 +13,7 @@ namespace Rpg.Game.Battle;
 /// turns in battler order from a random first actor, plays the enemies' moves and applies the damage
 /// rule. The player's commands, the end of a battle and the party display are in its other files.
 /// </summary>
-public sealed partial class BattleManager : Component, IWindowHolder
+public sealed partial class BattleManager : Component
 {
     public const string AttackTrigger = "Attack";
     public const string TakeDamageTrigger = "Take_Damage";
@@ -116,12 +117,6 @@ public sealed partial class BattleManager : Component, IWindowHolder
 
     /// <summary>The battle is ending through a successful retreat.</summary>
     public bool Retreating => retreating;
-
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        foreach (var window in new[] { battleScene, battleMenu, skillMenu, itemMenu, targetEnemyMenu, targetCharacterMenu, battlePrompts?.SceneObject })
-            if (window is not null) windows.Add(window);
-    }
 
     protected override void Start()
     {
@@ -464,7 +459,9 @@ public sealed partial class BattleManager : Component, IWindowHolder
         if (retreatButton is not null) retreatButton.Interactable = interactable;
     }
 
-    private static bool IsActive(SceneObject? window) => window is not null && window.ActiveSelf;
+    private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
 
-    internal static bool IsTouchPlay() => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
+    private static bool IsTouchPlay() => WindowFocus.Mobile;
+
+    private static void ShowTouchControls(bool shown) => WindowFocus.ShowTouchControls(shown);
 }

@@ -80,8 +80,6 @@ public class BattleItemTests : BattleFixture
     [Fact]
     public void The_list_buttons_in_battle_record_their_slot_show_their_item_and_send_focus_to_the_use_button()
     {
-        Add<GameMenu>("GameMenu");
-        RunFrames();
         Battle.useItemButton = Scene.CreateObject("useItemButton").AddComponent<Button>();
         Battle.battleItemName = Scene.CreateObject("battleItemName").AddComponent<Text>();
         Battle.battleItemDescription = Scene.CreateObject("battleItemDescription").AddComponent<Text>();
