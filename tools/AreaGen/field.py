@@ -118,7 +118,7 @@ deep_grass = [
     encounter(["Red Slime", "Bat"], 44, 30),
     encounter(["Shroom", "Green Slime", "Bat", "Slime"], 60, 40, ["Hi-Potion"], ["Iron Sword"]),
 ]
-ambush = [encounter(["Red Slime", "Shroom", "Red Slime"], 80, 60, ["Revival Herb"], ["Chain Mail"])]
+ambush = [encounter(["Green Slime", "Shroom"], 80, 60, ["Revival Herb"], ["Chain Mail"])]
 
 start_x, start_y = W - 3.5, PATH_ROWS[0] + 1
 objects = [
