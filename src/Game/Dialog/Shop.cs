@@ -265,7 +265,7 @@ public sealed class Shop : Component
     {
         if (game.currentGold < wanted.price)
         {
-            ShowMessage(NotEnoughGold);
+            Refuse(NotEnoughGold);
             return;
         }
         if (wanted.item) BuyInto(game, wanted, game.itemsHeld.Count, ref numberOfItemsHeld);
@@ -276,7 +276,7 @@ public sealed class Shop : Component
     {
         if (held >= capacity)
         {
-            ShowMessage(InventoryFull);
+            Refuse(InventoryFull);
             return;
         }
         game.currentGold -= wanted.price;
@@ -284,10 +284,15 @@ public sealed class Shop : Component
         held++;
     }
 
-    private void ShowMessage(string message)
+    /// <summary>
+    /// A refusal in the gold prompt. The confirm button, taken away at the start of the purchase, comes
+    /// back: only an added item would bring it back otherwise, and the prompt would stay dead.
+    /// </summary>
+    private void Refuse(string message)
     {
         SetText(promptText, message);
         StartRoutine(PromptCo());
+        WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }
 
     /// <summary>Buy list buttons of filled slots can be chosen again, those of empty slots cannot.</summary>
