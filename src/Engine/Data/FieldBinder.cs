@@ -34,6 +34,14 @@ internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates
         Assign(value, member.Type, site, v => member.SetValue(target, v));
     }
 
+    /// <summary>A value converted to <paramref name="type"/> outside any copy (no references can be set).</summary>
+    public object? Read(YamlNode value, Type type, DataLocation where)
+    {
+        object? result = null;
+        Assign(value, type, new BindSite(where, new ReferenceQueue(), new TemplateScope(null), null!), v => result = v);
+        return result;
+    }
+
     /// <summary>Converts a value to <paramref name="type"/> and hands it to <paramref name="assign"/>, now or once references resolve.</summary>
     public void Assign(YamlNode node, Type type, BindSite site, Action<object?> assign)
     {

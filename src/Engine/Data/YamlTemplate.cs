@@ -22,6 +22,23 @@ internal sealed class YamlTemplate(string name, string file, TemplateObject root
     internal SceneObject BuildIncluded(TemplateBuild outer, SceneObject? parent) =>
         BuildCopy(outer with { File = File, Scope = new TemplateScope(outer.Scope) }, parent);
 
+    protected override object? ReadField(string componentType, string fieldName, Type type)
+    {
+        if (ValueKinds.IsReference(type) || type == typeof(ClickBinding))
+            throw new ArgumentException($"a {type.Name} names objects of a copy; it cannot be read without building one", nameof(type));
+        foreach (var component in Root.Components)
+        {
+            if (component.Type.Name != componentType) continue;
+            var member = DataMembers.Find(component.Type, fieldName)
+                ?? throw new ArgumentException($"{componentType} has no field '{fieldName}'", nameof(fieldName));
+            foreach (var (key, written, value) in component.Fields)
+                if (written == member)
+                    return binder.Read(value, type, new DataLocation(File, Root.Name).ForComponent(componentType).ForField(key, value.Start.Line));
+            return null;
+        }
+        return null;
+    }
+
     private SceneObject BuildCopy(TemplateBuild build, SceneObject? parent)
     {
         var o = Root.Build(build, parent, "");

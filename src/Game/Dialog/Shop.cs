@@ -12,7 +12,7 @@ namespace Rpg.Game.Dialog;
 /// fill), and the gold prompt, the short notice panel that chests, gifts, rewards and the shop show a
 /// line in for 1.5 seconds. It sits on an object that stays active, so its routines outlive its panels.
 /// </summary>
-public sealed class Shop : Component
+public sealed class Shop : Component, IWindowHolder
 {
     public const float PromptSeconds = 1.5f;
     public const int RefusalSound = 3;
@@ -75,6 +75,13 @@ public sealed class Shop : Component
         goldprompt?.SetActive(true);
         yield return Wait.Seconds(PromptSeconds);
         goldprompt?.SetActive(false);
+    }
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [goldprompt, shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
     }
 
     public void OpenShop()

@@ -218,9 +218,7 @@ public sealed partial class GameMenu
     }
 
     /// <summary>A member button of either choice: the item's own rule applies it or refuses with a sound.</summary>
-    public void UseItem(int selectChar)
-    {
-    }
+    public void UseItem(int selectChar) => activeItem?.Use(selectChar);
 
     /// <summary>After an item took hold: the choices close, panels and lists are rebuilt, the first entry takes focus.</summary>
     public void CompleteUseItem()
@@ -254,6 +252,7 @@ public sealed partial class GameMenu
         LeaveDiscardPrompt();
         if (activeItem is not null)
         {
+            GameManager.instance?.RemoveItem(activeItem.itemName);
             FocusFirstEntry();
             ClearSelectionWhenGone();
         }

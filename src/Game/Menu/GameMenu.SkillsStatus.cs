@@ -7,6 +7,8 @@ namespace Rpg.Game.Menu;
 /// <summary>The two read-only windows: each member's strength, defence and equipment, and each member's skills with their SP cost.</summary>
 public sealed partial class GameMenu
 {
+    private static readonly List<BattleSkill> NoSkills = new();
+
     /// <summary>The status command: the focus stays on it and the commands stay usable.</summary>
     public void OpenStatus()
     {
@@ -48,14 +50,8 @@ public sealed partial class GameMenu
                 continue;
             }
             button.SceneObject.SetActive(true);
-            button.skill = known[i];
-            Write(button.nameText, known[i]);
-            WriteCost(button, known[i]);
+            if (Instance.Exists(BattleManager.instance)) button.Show(known[i], BattleManager.instance!.skillList);
+            else button.Show(known[i], NoSkills);
         }
-    }
-
-    /// <summary>Every entry of that name overwrites the cost, so the last one wins; with none the button keeps its cost.</summary>
-    private static void WriteCost(SelectSkill button, string skillName)
-    {
     }
 }

@@ -11,7 +11,7 @@ namespace Rpg.Game.Menu;
 /// nested windows one level per press. It also holds the widgets other windows give focus to (save
 /// menu, inn, shop) and the on-screen touch controls. Windows are open while their objects are active.
 /// </summary>
-public sealed partial class GameMenu : Component
+public sealed partial class GameMenu : Component, IWindowHolder
 {
     public static GameMenu? instance;
 
@@ -294,6 +294,14 @@ public sealed partial class GameMenu : Component
     private static void SetInteractable(Button? button, bool interactable)
     {
         if (button is not null) button.Interactable = interactable;
+    }
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [menu, itemWindow, equipWindow, statusWindow, skillsWindow, skillsMenu, loadPrompt, quitPrompt,
+            discardPrompt, itemCharChoiceMenu, equipCharChoiceMenu, gotItemMessage];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
     }
 
     private static bool IsActive(SceneObject? window) => window is { ActiveInHierarchy: true };

@@ -58,6 +58,7 @@ public sealed class GameManager : Component
         instance = this;
         SceneObject.SurvivesAreaLoads = true;
         SortItems();
+        foreach (var problem in CatalogueCheck.Check(this)) Scene.Log.Error(problem);
     }
 
     protected override void Update()

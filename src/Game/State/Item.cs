@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Battle;
 using Rpg.Game.Menu;
 using Rpg.Game.World;
 
@@ -50,9 +51,9 @@ public sealed class Item : Component
 
         if (item)
         {
-            if (affectHP && !revive) Heal(member);
-            if (affectHP && revive) Revive(member);
-            if (affectMP) RestoreSP(member);
+            if (affectHP && !revive) Heal(game, member);
+            if (affectHP && revive) Revive(game, member);
+            if (affectMP) RestoreSP(game, member);
         }
         if (offense) Equip(game, member, weapon: true);
         if (defense) Equip(game, member, weapon: false);
@@ -73,7 +74,7 @@ public sealed class Item : Component
         }
     }
 
-    private void Heal(CharacterStatus member)
+    private void Heal(GameManager game, CharacterStatus member)
     {
         if (!ItemRules.CanHeal(member.currentHP, member.maxHP))
         {
@@ -81,10 +82,10 @@ public sealed class Item : Component
             return;
         }
         member.currentHP = ItemRules.Restored(member.currentHP, amountToChange, member.maxHP);
-        MenuConsumption(GameManager.instance!);
+        MenuConsumption(game);
     }
 
-    private void Revive(CharacterStatus member)
+    private void Revive(GameManager game, CharacterStatus member)
     {
         if (!ItemRules.CanRevive(member.currentHP))
         {
@@ -92,10 +93,10 @@ public sealed class Item : Component
             return;
         }
         member.currentHP = ItemRules.Restored(0, amountToChange, member.maxHP);
-        MenuConsumption(GameManager.instance!);
+        MenuConsumption(game);
     }
 
-    private void RestoreSP(CharacterStatus member)
+    private void RestoreSP(GameManager game, CharacterStatus member)
     {
         if (member.currentHP > 0)
         {
@@ -103,7 +104,7 @@ public sealed class Item : Component
             else
             {
                 member.currentSP = ItemRules.Restored(member.currentSP, amountToChange, member.maxSP);
-                MenuConsumption(GameManager.instance!);
+                MenuConsumption(game);
             }
         }
         if (member.currentHP == 0) PlaySound(RefusalSound);
@@ -132,6 +133,72 @@ public sealed class Item : Component
         game.RemoveItem(itemName);
         PlaySound(EffectSound);
         CompleteUse();
+    }
+
+    /// <summary>
+    /// Uses this consumable in battle on battler <paramref name="charToUseOn"/>: heals, revives or
+    /// restores SP when that can take hold (then the battle's <c>usable</c> is set, one copy leaves the
+    /// bag and the battle panel comes back), else plays the refusal sound. Outside a battle nothing happens.
+    /// </summary>
+    public void UseBattleItem(int charToUseOn)
+    {
+        if (!Instance.Exists(GameManager.instance) || !GameManager.instance!.battleActive || !item) return;
+        if (!Instance.Exists(BattleManager.instance)) return;
+        var battle = BattleManager.instance!;
+        if (charToUseOn < 0 || charToUseOn >= battle.activeBattlers.Count) return;
+        var b = battle.activeBattlers[charToUseOn];
+        if (affectHP && !revive)
+        {
+            if (!ItemRules.CanHeal(b.currentHp, b.maxHP)) PlaySound(RefusalSound);
+            else
+            {
+                BattleRefresh(battle);
+                b.currentHp = ItemRules.Restored(b.currentHp, amountToChange, b.maxHP);
+                BattleConsumption(battle);
+            }
+        }
+        if (affectHP && revive)
+        {
+            if (!ItemRules.CanRevive(b.currentHp)) PlaySound(RefusalSound);
+            else
+            {
+                BattleRefresh(battle);
+                b.currentHp = ItemRules.Restored(0, amountToChange, b.maxHP);
+                BattleConsumption(battle);
+            }
+        }
+        if (affectMP)
+        {
+            if (b.currentHp > 0)
+            {
+                if (b.currentSP == b.maxSP) PlaySound(RefusalSound);
+                else
+                {
+                    BattleRefresh(battle);
+                    b.currentSP = ItemRules.Restored(b.currentSP, amountToChange, b.maxSP);
+                    BattleConsumption(battle);
+                }
+            }
+            if (b.currentHp == 0) PlaySound(RefusalSound);
+        }
+    }
+
+    /// <summary>Before a battle effect changes a value: the turn will pass, and the display and the battle are brought up to date.</summary>
+    private static void BattleRefresh(BattleManager battle)
+    {
+        battle.usable = true;
+        battle.UpdateCharacterStatus();
+        battle.UpdateBattle();
+    }
+
+    /// <summary>One copy leaves the bag, the effect sound plays and the battle's windows give way to its panel.</summary>
+    private void BattleConsumption(BattleManager battle)
+    {
+        GameManager.instance!.RemoveItem(itemName);
+        PlaySound(EffectSound);
+        battle.CloseItemCharChoice();
+        battle.itemMenu?.SetActive(false);
+        battle.battleMenu?.SetActive(true);
     }
 
     private static void CompleteUse()

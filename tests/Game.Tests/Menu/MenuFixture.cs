@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Battle;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.Tests.State;
@@ -112,7 +113,28 @@ public abstract class MenuFixture : GameFixture
         m.statusWindow = Window("statusWindow", root);
         m.skillsWindow = Window("skillsWindow", root);
         m.skillsMenu = Window("skillsMenu", m.skillsWindow);
-        m.selectP1Skill = Command("charSkillsButtons0", m.skillsWindow, m, nameof(GameMenu.ShowSkills), 0);
+        for (var i = 0; i < 2; i++)
+        {
+            var member = Command("charSkillsButtons" + i, m.skillsWindow, m, nameof(GameMenu.ShowSkills), i);
+            Label("caption", member.SceneObject);
+            m.charSkillsButtons.Add(member.SceneObject);
+        }
+        m.selectP1Skill = m.charSkillsButtons[0].GetComponent<Button>();
+        for (var i = 0; i < 3; i++)
+        {
+            var skill = Scene.CreateObject("skillButtons" + i, m.skillsMenu).AddComponent<SelectSkill>();
+            (skill.nameText, skill.costText) = (Label("name", skill.SceneObject), Label("cost", skill.SceneObject));
+            m.skillButtons.Add(skill);
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            var slot = Scene.CreateObject("statusSlot" + i, m.statusWindow);
+            m.statusMenuCharacterSlots.Add(slot);
+            m.statusStr.Add(Label("str", slot));
+            m.statusWpnEqpd.Add(Label("weapon", slot));
+            m.statusWpnEqpd[i].Content = "None";
+            m.statusWpnPwr.Add(Label("weaponPower", slot));
+        }
 
         m.itemWindow = Window("itemWindow", root);
         m.itemName = Label("itemName", m.itemWindow);

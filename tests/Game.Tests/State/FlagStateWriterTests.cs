@@ -6,17 +6,7 @@ namespace Rpg.Game.Tests.State;
 
 public class FlagStateWriterTests : GameFixture
 {
-    private JsonElement State()
-    {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
-        {
-            json.WriteStartObject();
-            new FlagStateWriter().WriteState(Scene, json);
-            json.WriteEndObject();
-        }
-        return JsonDocument.Parse(stream.ToArray()).RootElement;
-    }
+    private JsonElement State() => StateWriting.Write(new FlagStateWriter(), Scene);
 
     [Fact]
     public void Each_registry_writes_its_names_with_their_flags_once_each()

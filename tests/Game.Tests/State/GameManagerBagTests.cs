@@ -80,4 +80,26 @@ public class GameManagerBagTests : GameFixture
 
         Assert.Equal(held, game.HasItem(name));
     }
+
+    [Fact]
+    public void Data_that_breaks_the_bag_rules_is_named_on_the_first_frame()
+    {
+        var broken = Scene.CreateObject("Broken").AddComponent<GameManager>();
+        ItemCatalogue.Consumable(broken, "Potion");
+        ItemCatalogue.Consumable(broken, "Potion");
+        ItemCatalogue.Weapon(broken, "Sword", 5);
+        broken.itemsHeld = ItemCatalogue.Slots("Potoin", "Sword", "");
+        broken.equipItemsHeld = ItemCatalogue.Slots("Potion", "");
+        Scene.Log.TakeNew();
+
+        RunFrames();
+
+        Assert.Equal([
+            "Broken: existingItems entry 1 repeats the name 'Potion'; only the first entry of a name is used.",
+            "Broken: itemsHeld slot 0 holds 'Potoin', which existingItems does not have.",
+            "Broken: itemsHeld slot 1 holds 'Sword', which is not an item.",
+            "Broken: equipItemsHeld slot 0 holds 'Potion', which is not a weapon or armour.",
+            "Broken: itemsHeld has 3 slots and equipItemsHeld 2; both bags need the same number.",
+        ], ErrorLines());
+    }
 }

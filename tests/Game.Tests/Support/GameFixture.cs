@@ -50,6 +50,7 @@ public abstract class GameFixture : IDisposable
         DirectionalLight.instance = null;
         GameManager.instance = null;
         BattleManager.instance = null;
+        RewardScreen.instance = null;
         QuestManager.instance = null;
         EventManager.instance = null;
         ChestManager.instance = null;

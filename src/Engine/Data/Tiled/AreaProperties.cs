@@ -14,11 +14,11 @@ internal sealed class AreaProperties(FieldBinder binder, ContentRoot content, st
             var (component, member) = Find(o, property.Name, at);
             if (component is null)
             {
-                o.Tag = YamlValues.Text(TiledPropertyValues.ToNode(property, content, mapFile, at)) ?? "";
+                o.Tag = YamlValues.Text(TiledPropertyValues.ToNode(property, typeof(string), content, mapFile, at)) ?? "";
                 continue;
             }
             var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = property.Name }, references, scope, o);
-            binder.BindMember(component, member!, TiledPropertyValues.ToNode(property, content, mapFile, site.Where), site);
+            binder.BindMember(component, member!, TiledPropertyValues.ToNode(property, member!.Type, content, mapFile, site.Where), site);
         }
     }
 
