@@ -72,28 +72,25 @@ public sealed class DialogStarter : Component, IAreaComponent
     /// <summary>The catalogue lives with the game manager, which the area's bootstrap makes on the first frame.</summary>
     protected override void Start()
     {
-        var problems = new List<string>();
-        CatalogueCheck(problems);
-        Report(problems);
+        if (Instance.Exists(GameManager.instance)) CheckCatalogue(GameManager.instance!);
     }
 
-    private void CatalogueCheck(List<string> problems)
+    /// <summary>Reports a gift or a sale that the catalogue lacks; such a gift is then never handed out.</summary>
+    public void CheckCatalogue(GameManager game)
     {
-        if (!Instance.Exists(GameManager.instance)) return;
-        var game = GameManager.instance!;
-        if (receiveItem && item is null) problems.Add("'receiveItem' is set but 'item' names no item");
+        var problems = new List<string>();
         if (receiveItem && item is not null && game.GetItemDetails(item.itemName) is null)
         {
             giftInCatalogue = false;
             problems.Add($"'item' gives '{item.itemName}', which is not in the item catalogue");
         }
-        if (!isShop) return;
-        for (var i = 0; i < ItemsForSale.Count; i++)
+        for (var i = 0; isShop && i < ItemsForSale.Count; i++)
         {
             var name = ItemsForSale[i];
             if (!string.IsNullOrEmpty(name) && game.GetItemDetails(name) is null)
                 problems.Add($"'{nameof(ItemsForSale)}' entry {i} '{name}' is not in the item catalogue");
         }
+        Report(problems);
     }
 
     private void Report(List<string> problems)
