@@ -1,0 +1,88 @@
+using BenchmarkDotNet.Attributes;
+using Rpg.Engine;
+using Rpg.Game;
+using Rpg.Game.Dialog;
+using Rpg.Game.Menu;
+
+namespace Rpg.Bench;
+
+/// <summary>
+/// Frames of the real Village, headless: with nothing open; with the shopkeeper's conversation showing
+/// (the box's texts read every frame as the drawer reads them, so a layout redone per frame would
+/// show); and with the shop's sell list open and the focus moving along it every frame (down, up,
+/// down, …), so each frame shows an item's name, description and price. Target: no managed
+/// allocation per frame from the dialog and the shop.
+/// </summary>
+[MemoryDiagnoser]
+public class DialogBench
+{
+    private GameSession session = null!;
+    private string dataFolder = "";
+    private float direction = -1f;
+
+    [GlobalSetup(Target = nameof(Walking))]
+    public void SetupWalking() => Start();
+
+    [GlobalSetup(Target = nameof(ConversationShowing))]
+    public void SetupConversation()
+    {
+        Start();
+        var shopkeeper = session.Scene.Find("Shopkeeper")!.GetComponent<DialogStarter>()!;
+        DialogManager.instance!.ShowDialog(shopkeeper.portraits, shopkeeper.lines, true);
+        for (var i = 0; i < 120; i++) ConversationShowing();
+    }
+
+    [GlobalSetup(Target = nameof(ShopListFocusMoving))]
+    public void SetupShop()
+    {
+        Start();
+        var shopkeeper = session.Scene.Find("Shopkeeper")!.GetComponent<DialogStarter>()!;
+        Shop.instance!.itemsForSale = shopkeeper.ItemsForSale;
+        Shop.instance.OpenShop();
+        Shop.instance.OpenSellMenu();
+        for (var i = 0; i < 120; i++) ShopListFocusMoving();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        session.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Walking() => session.RunFrame();
+
+    [Benchmark]
+    public int ConversationShowing()
+    {
+        session.RunFrame();
+        var dialog = DialogManager.instance!;
+        return dialog.dialogText!.GetLines().Count + dialog.nameText!.GetLines().Count;
+    }
+
+    [Benchmark]
+    public int ShopListFocusMoving()
+    {
+        direction = -direction;
+        session.Scene.Input.SetScriptAxis(InputActions.Horizontal, direction);
+        session.RunFrame();
+        var shop = Shop.instance!;
+        return shop.sellItemName!.GetLines().Count + shop.sellItemDescription!.GetLines().Count + GameMenu.instance!.buyItemButtons.Count;
+    }
+
+    private void Start()
+    {
+        dataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName;
+        session = GameSession.Start(new SessionOptions
+        {
+            DataFolder = dataFolder,
+            StartArea = "Village",
+            Seed = 1,
+            Headless = true,
+            ConsoleLog = ConsoleLogMode.Off,
+            GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
+        });
+        for (var i = 0; i < 120; i++) session.RunFrame();
+    }
+}
