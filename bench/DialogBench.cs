@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Rpg.Engine;
-using Rpg.Game;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 
@@ -16,8 +15,7 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class DialogBench
 {
-    private GameSession session = null!;
-    private string dataFolder = "";
+    private VillageSession village = null!;
     private float direction = -1f;
 
     [GlobalSetup(Target = nameof(Walking))]
@@ -27,7 +25,7 @@ public class DialogBench
     public void SetupConversation()
     {
         Start();
-        var shopkeeper = session.Scene.Find("Shopkeeper")!.GetComponent<DialogStarter>()!;
+        var shopkeeper = Session.Scene.Find("Shopkeeper")!.GetComponent<DialogStarter>()!;
         DialogManager.instance!.ShowDialog(shopkeeper.portraits, shopkeeper.lines, true);
         for (var i = 0; i < 120; i++) ConversationShowing();
     }
@@ -36,7 +34,7 @@ public class DialogBench
     public void SetupShop()
     {
         Start();
-        var shopkeeper = session.Scene.Find("Shopkeeper")!.GetComponent<DialogStarter>()!;
+        var shopkeeper = Session.Scene.Find("Shopkeeper")!.GetComponent<DialogStarter>()!;
         Shop.instance!.itemsForSale = shopkeeper.ItemsForSale;
         Shop.instance.OpenShop();
         Shop.instance.OpenSellMenu();
@@ -44,19 +42,17 @@ public class DialogBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        session.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Cleanup() => village.Dispose();
+
+    private GameSession Session => village.Session;
 
     [Benchmark(Baseline = true)]
-    public void Walking() => session.RunFrame();
+    public void Walking() => Session.RunFrame();
 
     [Benchmark]
     public int ConversationShowing()
     {
-        session.RunFrame();
+        Session.RunFrame();
         var dialog = DialogManager.instance!;
         return dialog.dialogText!.GetLines().Count + dialog.nameText!.GetLines().Count;
     }
@@ -65,24 +61,11 @@ public class DialogBench
     public int ShopListFocusMoving()
     {
         direction = -direction;
-        session.Scene.Input.SetScriptAxis(InputActions.Horizontal, direction);
-        session.RunFrame();
+        Session.Scene.Input.SetScriptAxis(InputActions.Horizontal, direction);
+        Session.RunFrame();
         var shop = Shop.instance!;
         return shop.sellItemName!.GetLines().Count + shop.sellItemDescription!.GetLines().Count + GameMenu.instance!.buyItemButtons.Count;
     }
 
-    private void Start()
-    {
-        dataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName;
-        session = GameSession.Start(new SessionOptions
-        {
-            DataFolder = dataFolder,
-            StartArea = "Village",
-            Seed = 1,
-            Headless = true,
-            ConsoleLog = ConsoleLogMode.Off,
-            GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
-        });
-        for (var i = 0; i < 120; i++) session.RunFrame();
-    }
+    private void Start() => village = new VillageSession();
 }

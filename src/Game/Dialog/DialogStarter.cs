@@ -122,16 +122,7 @@ public sealed class DialogStarter : Component, IAreaComponent
         if (!(activateOnAwake || activateOnEnter) || !canActivate || !WindowsClosed()) return;
         HoldPlayer();
         activateOnEnter = false;
-        if (Manager is { dontOpenDialogAgain: true } || !hasConversation) return;
-        if (waitBeforeActivatingDialog)
-        {
-            HoldPlayer();
-            StartRoutine(waitCo());
-            return;
-        }
-        HandOut();
-        Manager?.ShowDialogAuto(portraits, lines, displayName);
-        MarkAtEnd();
+        Begin(byButton: false);
     }
 
     private void TalkByButton()
@@ -140,6 +131,15 @@ public sealed class DialogStarter : Component, IAreaComponent
         if (Instance.Exists(GameManager.instance) && GameManager.instance!.battleActive) return;
         HoldPlayer();
         FacePlayer();
+        Begin(byButton: true);
+    }
+
+    /// <summary>
+    /// Starts the conversation unless the dialog box refuses new ones or the wait comes first: the
+    /// hand-out, the lines (a press's release is swallowed, a start by itself's is not), the end marks.
+    /// </summary>
+    private void Begin(bool byButton)
+    {
         if (Manager is { dontOpenDialogAgain: true } || !hasConversation) return;
         if (waitBeforeActivatingDialog)
         {
@@ -148,7 +148,8 @@ public sealed class DialogStarter : Component, IAreaComponent
             return;
         }
         HandOut();
-        Manager?.ShowDialog(portraits, lines, displayName);
+        if (byButton) Manager?.ShowDialog(portraits, lines, displayName);
+        else Manager?.ShowDialogAuto(portraits, lines, displayName);
         MarkAtEnd();
     }
 
