@@ -64,7 +64,7 @@ public sealed class DialogStarter : Component, IAreaComponent
     {
         var problems = new List<string>();
         ConversationCheck.Check(nameof(lines), lines, portraits, required: true, problems);
-        ConversationCheck.Check(nameof(finalMessage), finalMessage, portraits, required: false, problems);
+        ConversationCheck.Check(nameof(finalMessage), finalMessage, portraits, required: isShop || isInn, problems);
         hasConversation = lines.Count > 0;
         Report(problems);
     }

@@ -22,7 +22,7 @@ public class DialogAreaCheckTests : GameFixture
         var shopkeeper = Scene.CreateObject("Shopkeeper");
         shopkeeper.SetActive(false);
         var starter = shopkeeper.AddComponent<DialogStarter>();
-        (starter.lines, starter.isShop, starter.ItemsForSale) = (["Welcome!"], true, ["Potion", "Elixir"]);
+        (starter.lines, starter.finalMessage, starter.isShop, starter.ItemsForSale) = (["Welcome!"], ["Bye!"], true, ["Potion", "Elixir"]);
         shopkeeper.SetActive(true);
 
         new DialogAreaCheck().CheckArea(Scene);
