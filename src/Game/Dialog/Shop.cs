@@ -24,6 +24,9 @@ public sealed class Shop : Component, IWindowHolder
 
     public static Shop? instance;
 
+    private static readonly PriceTexts BuyFor = new("Buy for ", "g?");
+    private static readonly PriceTexts SellFor = new("Sell for ", "g?");
+
     public Item? selectedItem;
     public SceneObject? goldprompt;
     public Text? promptText;
@@ -79,7 +82,7 @@ public sealed class Shop : Component, IWindowHolder
 
     public void CollectWindows(HashSet<SceneObject> windows)
     {
-        SceneObject?[] held = [shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt, goldprompt];
+        SceneObject?[] held = [goldprompt, shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt];
         foreach (var window in held)
             if (window is not null) windows.Add(window);
     }
@@ -163,7 +166,7 @@ public sealed class Shop : Component, IWindowHolder
         if (buyItem is null) return;
         SetText(buyItemName, buyItem.itemName);
         SetText(buyItemDescription, buyItem.description);
-        SetText(buyItemPrice, "Buy for " + buyItem.price + "g?");
+        SetText(buyItemPrice, BuyFor.For(buyItem.price));
         ShowPicture(buyItemSprite, buyItem);
     }
 
@@ -272,7 +275,7 @@ public sealed class Shop : Component, IWindowHolder
     {
         if (game.currentGold < wanted.price)
         {
-            ShowMessage(NotEnoughGold);
+            Refuse(NotEnoughGold);
             return;
         }
         if (wanted.item) BuyInto(game, wanted, game.itemsHeld.Count, ref numberOfItemsHeld);
@@ -283,7 +286,7 @@ public sealed class Shop : Component, IWindowHolder
     {
         if (held >= capacity)
         {
-            ShowMessage(InventoryFull);
+            Refuse(InventoryFull);
             return;
         }
         game.currentGold -= wanted.price;
@@ -291,10 +294,15 @@ public sealed class Shop : Component, IWindowHolder
         held++;
     }
 
-    private void ShowMessage(string message)
+    /// <summary>
+    /// A refusal in the gold prompt. The confirm button, taken away at the start of the purchase, comes
+    /// back: only an added item would bring it back otherwise, and the prompt would stay dead.
+    /// </summary>
+    private void Refuse(string message)
     {
         SetText(promptText, message);
         StartRoutine(PromptCo());
+        WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }
 
     /// <summary>Buy list buttons of filled slots can be chosen again, those of empty slots cannot.</summary>
@@ -340,7 +348,7 @@ public sealed class Shop : Component, IWindowHolder
         selectedItem = item;
         SetText(name, item?.itemName ?? "");
         SetText(description, item?.description ?? "");
-        SetText(price, item is null ? "" : "Sell for " + item.sellPrice + "g?");
+        SetText(price, item is null ? "" : SellFor.For(item.sellPrice));
         if (item is not null) ShowPicture(picture, item);
     }
 
