@@ -1,8 +1,8 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
-using Rpg.Game.Dialog;
 using Rpg.Game.State;
 using Rpg.Game.World;
+using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
 
@@ -254,9 +254,6 @@ public sealed partial class GameMenu : Component, IWindowHolder
 
     public void ItemConfirmed(bool callItemCondirmed) => itemConfirmed = callItemCondirmed;
 
-    /// <summary>Touch play: the on-screen controls drive the game and windows leave the focus alone.</summary>
-    private static bool Mobile => WindowFocus.Mobile;
-
     /// <summary>Gives focus to <paramref name="target"/>.</summary>
     private void Focus(Button? target)
     {
@@ -292,8 +289,6 @@ public sealed partial class GameMenu : Component, IWindowHolder
         SetInteractable(quit, interactable);
     }
 
-    private static void SetInteractable(Button? button, bool interactable) => WindowFocus.SetInteractable(button, interactable);
-
     public void CollectWindows(HashSet<SceneObject> windows)
     {
         SceneObject?[] held = [menu, itemWindow, equipWindow, statusWindow, skillsWindow, skillsMenu, loadPrompt, quitPrompt,
@@ -301,6 +296,4 @@ public sealed partial class GameMenu : Component, IWindowHolder
         foreach (var window in held)
             if (window is not null) windows.Add(window);
     }
-
-    private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
 }
