@@ -1,6 +1,5 @@
 using Rpg.Engine;
 using Rpg.Game.State;
-
 using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
