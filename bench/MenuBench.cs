@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Rpg.Engine;
-using Rpg.Game;
 using Rpg.Game.Menu;
 
 namespace Rpg.Bench;
@@ -14,8 +13,7 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class MenuBench
 {
-    private GameSession session = null!;
-    private string dataFolder = "";
+    private VillageSession village = null!;
     private float direction = -1f;
 
     [GlobalSetup(Target = nameof(MenuClosed))]
@@ -32,35 +30,20 @@ public class MenuBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        session.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Cleanup() => village.Dispose();
+
+    private GameSession Session => village.Session;
 
     [Benchmark(Baseline = true)]
-    public void MenuClosed() => session.RunFrame();
+    public void MenuClosed() => Session.RunFrame();
 
     [Benchmark]
     public void MenuOpenFocusMoving()
     {
         direction = -direction;
-        session.Scene.Input.SetScriptAxis(InputActions.Vertical, direction);
-        session.RunFrame();
+        Session.Scene.Input.SetScriptAxis(InputActions.Vertical, direction);
+        Session.RunFrame();
     }
 
-    private void Start()
-    {
-        dataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName;
-        session = GameSession.Start(new SessionOptions
-        {
-            DataFolder = dataFolder,
-            StartArea = "Village",
-            Seed = 1,
-            Headless = true,
-            ConsoleLog = ConsoleLogMode.Off,
-            GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
-        });
-        for (var i = 0; i < 120; i++) session.RunFrame();
-    }
+    private void Start() => village = new VillageSession();
 }

@@ -33,6 +33,9 @@ public sealed class TemplateLibrary
     public AssetLibrary Assets { get; }
     internal FieldBinder Binder { get; }
 
+    /// <summary>Called with the file and the copy each time a template is checked, before the copy goes (the content check looks at it).</summary>
+    internal Action<string, SceneObject>? CopyChecked { get; set; }
+
     /// <summary>The content-relative file of a template name.</summary>
     public static string FileOf(string name) => Folder + name + ".yaml";
 
@@ -129,14 +132,19 @@ public sealed class TemplateLibrary
             {
                 try
                 {
-                    scratch.DestroyImmediate(template.Build(scratch, null));
-                    scratch.RootReferences.Clear();
+                    var copy = template.Build(scratch, null);
+                    CopyChecked?.Invoke(template.File, copy);
+                    scratch.DestroyImmediate(copy);
                 }
                 catch (ContentException)
                 {
                     Forget(template);
                     foreach (var untried in toCheck) Forget(untried);
                     throw;
+                }
+                finally
+                {
+                    scratch.RootReferences.Clear();
                 }
             }
         }

@@ -3,15 +3,21 @@ namespace Rpg.Engine;
 /// <summary>
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
 /// that no other template includes (included ones are built inside those copies), loads every area
-/// (content/areas/*.tmj) of a session started without an area, and prints each problem found, a load
-/// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, then a
-/// summary. Exit code 0 when there is none, else 2.
+/// (content/areas/*.tmj) of a session started without an area, running the game's <see cref="IAreaCheck"/>s
+/// over each, and prints each problem found, a load error or an error line logged meanwhile (a missing
+/// picture, say), as one <c>error: …</c> line, and each placement it can see that would end a
+/// component's routines (<see cref="RoutineOwnerCheck"/>) as a <c>warning: …</c> line, then a summary.
+/// Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
     public static int Run(GameSession session, TextWriter output)
     {
         var problems = Report(session, output);
+        session.Templates.CopyChecked = (file, copy) =>
+        {
+            foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
+        };
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
         // Every file is read first, so that a file only ever included is known as such: it is checked
         // inside the copies that include it, where its "/" paths have the objects they name.
@@ -26,8 +32,14 @@ public static class ContentCheck
             if (!session.Templates.IsIncluded(name))
                 problems += Check(session, output, () => session.Templates.Get(name));
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
+        var areaChecks = session.Assemblies.SelectMany(AssemblyScan.CreateAll<IAreaCheck>).ToList();
         foreach (var name in areas)
-            problems += Check(session, output, () => session.Scene.LoadAreaNow(name));
+            problems += Check(session, output, () =>
+            {
+                session.Scene.LoadAreaNow(name);
+                foreach (var check in areaChecks) check.CheckArea(session.Scene);
+            });
+        session.Templates.CopyChecked = null;
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;

@@ -12,8 +12,6 @@ internal sealed class RootReferences(Scene scene)
 
     private sealed record Waiting(string Root, string Path, string Text, DataLocation Where, SceneObject Owner, Action<SceneObject> Found, long Frame);
 
-    public int Count => waiting.Count;
-
     public void Resolve(string text, DataLocation where, SceneObject owner, Action<SceneObject> found)
     {
         var cut = text.IndexOf('/');

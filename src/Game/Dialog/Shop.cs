@@ -12,7 +12,7 @@ namespace Rpg.Game.Dialog;
 /// fill), and the gold prompt, the short notice panel that chests, gifts, rewards and the shop show a
 /// line in for 1.5 seconds. It sits on an object that stays active, so its routines outlive its panels.
 /// </summary>
-public sealed class Shop : Component
+public sealed class Shop : Component, IWindowHolder
 {
     public const float PromptSeconds = 1.5f;
     public const int RefusalSound = 3;
@@ -23,6 +23,9 @@ public sealed class Shop : Component
     public static readonly Color TabHighlight = new(34f / 255f, 59f / 255f, 84f / 255f, 1f);
 
     public static Shop? instance;
+
+    private static readonly PriceTexts BuyFor = new("Buy for ", "g?");
+    private static readonly PriceTexts SellFor = new("Sell for ", "g?");
 
     public Item? selectedItem;
     public SceneObject? goldprompt;
@@ -75,6 +78,13 @@ public sealed class Shop : Component
         goldprompt?.SetActive(true);
         yield return Wait.Seconds(PromptSeconds);
         goldprompt?.SetActive(false);
+    }
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [goldprompt, shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
     }
 
     public void OpenShop()
@@ -156,7 +166,7 @@ public sealed class Shop : Component
         if (buyItem is null) return;
         SetText(buyItemName, buyItem.itemName);
         SetText(buyItemDescription, buyItem.description);
-        SetText(buyItemPrice, "Buy for " + buyItem.price + "g?");
+        SetText(buyItemPrice, BuyFor.For(buyItem.price));
         ShowPicture(buyItemSprite, buyItem);
     }
 
@@ -265,7 +275,7 @@ public sealed class Shop : Component
     {
         if (game.currentGold < wanted.price)
         {
-            ShowMessage(NotEnoughGold);
+            Refuse(NotEnoughGold);
             return;
         }
         if (wanted.item) BuyInto(game, wanted, game.itemsHeld.Count, ref numberOfItemsHeld);
@@ -276,7 +286,7 @@ public sealed class Shop : Component
     {
         if (held >= capacity)
         {
-            ShowMessage(InventoryFull);
+            Refuse(InventoryFull);
             return;
         }
         game.currentGold -= wanted.price;
@@ -284,10 +294,15 @@ public sealed class Shop : Component
         held++;
     }
 
-    private void ShowMessage(string message)
+    /// <summary>
+    /// A refusal in the gold prompt. The confirm button, taken away at the start of the purchase, comes
+    /// back: only an added item would bring it back otherwise, and the prompt would stay dead.
+    /// </summary>
+    private void Refuse(string message)
     {
         SetText(promptText, message);
         StartRoutine(PromptCo());
+        WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }
 
     /// <summary>Buy list buttons of filled slots can be chosen again, those of empty slots cannot.</summary>
@@ -333,7 +348,7 @@ public sealed class Shop : Component
         selectedItem = item;
         SetText(name, item?.itemName ?? "");
         SetText(description, item?.description ?? "");
-        SetText(price, item is null ? "" : "Sell for " + item.sellPrice + "g?");
+        SetText(price, item is null ? "" : SellFor.For(item.sellPrice));
         if (item is not null) ShowPicture(picture, item);
     }
 

@@ -1,8 +1,8 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
-using Rpg.Game.Dialog;
 using Rpg.Game.State;
 using Rpg.Game.World;
+using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
 
@@ -12,7 +12,7 @@ namespace Rpg.Game.Menu;
 /// nested windows one level per press. It also holds the widgets other windows give focus to (save
 /// menu, inn, shop) and the on-screen touch controls. Windows are open while their objects are active.
 /// </summary>
-public sealed partial class GameMenu : Component
+public sealed partial class GameMenu : Component, IWindowHolder
 {
     public static GameMenu? instance;
 
@@ -254,9 +254,6 @@ public sealed partial class GameMenu : Component
 
     public void ItemConfirmed(bool callItemCondirmed) => itemConfirmed = callItemCondirmed;
 
-    /// <summary>Touch play: the on-screen controls drive the game and windows leave the focus alone.</summary>
-    private static bool Mobile => WindowFocus.Mobile;
-
     /// <summary>Gives focus to <paramref name="target"/>.</summary>
     private void Focus(Button? target)
     {
@@ -292,7 +289,11 @@ public sealed partial class GameMenu : Component
         SetInteractable(quit, interactable);
     }
 
-    private static void SetInteractable(Button? button, bool interactable) => WindowFocus.SetInteractable(button, interactable);
-
-    private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [menu, itemWindow, equipWindow, statusWindow, skillsWindow, skillsMenu, loadPrompt, quitPrompt,
+            discardPrompt, itemCharChoiceMenu, equipCharChoiceMenu, gotItemMessage];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
+    }
 }
