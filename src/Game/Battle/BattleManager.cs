@@ -13,7 +13,7 @@ namespace Rpg.Game.Battle;
 /// turns in battler order from a random first actor, plays the enemies' moves and applies the damage
 /// rule. The player's commands, the end of a battle and the party display are in its other files.
 /// </summary>
-public sealed partial class BattleManager : Component
+public sealed partial class BattleManager : Component, IWindowHolder
 {
     public const string AttackTrigger = "Attack";
     public const string TakeDamageTrigger = "Take_Damage";
@@ -117,6 +117,12 @@ public sealed partial class BattleManager : Component
 
     /// <summary>The battle is ending through a successful retreat.</summary>
     public bool Retreating => retreating;
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        foreach (var window in new[] { battleScene, battleMenu, skillMenu, itemMenu, targetEnemyMenu, targetCharacterMenu, battlePrompts?.SceneObject })
+            if (window is not null) windows.Add(window);
+    }
 
     protected override void Start()
     {
