@@ -17,7 +17,7 @@ public sealed class ConsoleLogSink(TextWriter infoOutput, TextWriter errorOutput
         var output = line.Level == LogLevel.Error ? errorOutput : infoOutput;
         try
         {
-            output.WriteLine(LogLineFormat.Format(line));
+            LogLineFormat.WriteLine(output, line);
             output.Flush();
         }
         catch (IOException)

@@ -1,0 +1,100 @@
+using Rpg.Engine;
+using Rpg.Game.Battle;
+using Rpg.Game.Dialog;
+using Rpg.Game.State;
+
+namespace Rpg.Game.Menu;
+
+/// <summary>
+/// A list button's click: it stands for slot <see cref="buttonValue"/> of whichever list the open
+/// window shows (the menu's item or equipment list, the shop's buy or sell lists, the battle's item
+/// list) and finds that window by asking which are open. Every open context acts, in order.
+/// </summary>
+public sealed class ItemButton : Component
+{
+    public Image? buttonImage;
+    public Text? amountText;
+    public int buttonValue;
+
+    public void Press()
+    {
+        if (!Instance.Exists(GameManager.instance)) return;
+        var game = GameManager.instance!;
+        if (Instance.Exists(GameMenu.instance))
+        {
+            var menu = GameMenu.instance!;
+            if (WindowFocus.IsActive(menu.itemWindow)) PressInMenuList(menu, game.itemsHeld, equipment: false);
+            if (WindowFocus.IsActive(menu.equipWindow)) PressInMenuList(menu, game.equipItemsHeld, equipment: true);
+        }
+        if (Instance.Exists(Shop.instance) && WindowFocus.IsActive(Shop.instance!.shopMenu)) PressInShop(Shop.instance, game);
+        if (Instance.Exists(BattleManager.instance) && WindowFocus.IsActive(BattleManager.instance!.battleScene)) BattleManager.instance.PressListButton(buttonValue);
+    }
+
+    /// <summary>Selects the slot's item; on keyboard play the list locks on it and the use button takes focus.</summary>
+    private void PressInMenuList(GameMenu menu, List<string> bag, bool equipment)
+    {
+        var v = buttonValue;
+        if (!IsFilled(bag, v))
+        {
+            menu.activeItem = null;
+            return;
+        }
+        menu.buttonValue = v;
+        var picked = GameManager.instance!.GetItemDetails(bag[v]);
+        if (equipment) menu.SelectEquipItem(picked);
+        else menu.SelectItem(picked);
+        var choice = equipment ? menu.equipCharChoiceMenu : menu.itemCharChoiceMenu;
+        if (!WindowFocus.IsActive(choice))
+        {
+            WindowFocus.SetInteractable(equipment ? menu.useEquipItemButton : menu.useItemButton, true);
+            WindowFocus.SetInteractable(equipment ? menu.discardEquipItemButton : menu.discardItemButton, true);
+        }
+        if (WindowFocus.Mobile) return;
+        LockOthers(equipment ? menu.equipItemButtonsB : menu.itemButtonsB, v);
+        WindowFocus.Give(equipment ? menu.equipUse : menu.itemUse);
+    }
+
+    /// <summary>The open shop list: shows the slot with its price and asks to buy or sell it; an empty slot closes the prompt.</summary>
+    private void PressInShop(Shop shop, GameManager game)
+    {
+        var v = buttonValue;
+        var menu = Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+        if (WindowFocus.IsActive(shop.buyMenu))
+        {
+            if (IsFilled(shop.itemsForSale, v))
+            {
+                shop.SelectBuyItem(game.GetItemDetails(shop.itemsForSale[v]));
+                shop.buyPrompt?.SetActive(true);
+                if (!WindowFocus.Mobile)
+                {
+                    WindowFocus.Give(menu?.yesButtonBuy);
+                    for (var i = 0; i < shop.itemsForSale.Count; i++)
+                        if (i != v && i < shop.buyItemButtonsB.Count) shop.buyItemButtonsB[i].Interactable = false;
+                }
+            }
+            else shop.buyPrompt?.SetActive(false);
+        }
+        if (WindowFocus.IsActive(shop.sellMenu)) PressInSellList(shop, game, game.itemsHeld, shop.sellPrompt, menu?.yesButtonSell);
+        if (WindowFocus.IsActive(shop.sellEquipItemsMenu)) PressInSellList(shop, game, game.equipItemsHeld, shop.sellEquipItemsPrompt, menu?.yesButtonSellEqipItem);
+    }
+
+    private void PressInSellList(Shop shop, GameManager game, List<string> bag, SceneObject? prompt, Button? yes)
+    {
+        if (!IsFilled(bag, buttonValue))
+        {
+            prompt?.SetActive(false);
+            return;
+        }
+        shop.SelectSellItem(game.GetItemDetails(bag[buttonValue]));
+        prompt?.SetActive(true);
+        if (!WindowFocus.Mobile) WindowFocus.Give(yes);
+    }
+
+    private static void LockOthers(List<Button> buttons, int kept)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            if (i != kept) buttons[i].Interactable = false;
+    }
+
+    internal static bool IsFilled(List<string> bag, int slot) => slot >= 0 && slot < bag.Count && Bag.IsFilled(bag[slot]);
+}
