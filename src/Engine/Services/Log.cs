@@ -6,10 +6,14 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The game's log: normal and error lines, kept in memory for tests and the harness, and passed to
-/// the sinks a host adds (console, log file).
+/// the sinks a host adds (console, log file). Memory keeps only the newest lines, so a long session
+/// (a focus move writes a line) does not grow without end; the sinks see every line.
 /// </summary>
 public sealed class Log
 {
+    /// <summary>How many of the newest lines memory keeps at least.</summary>
+    public const int KeptLines = 10_000;
+
     private readonly List<LogLine> lines = new();
     private readonly List<Action<LogLine>> sinks = new();
     private int readUpTo;
@@ -41,7 +45,15 @@ public sealed class Log
 
     private void Write(LogLine line)
     {
+        if (lines.Count == 2 * KeptLines) DropOldest();
         lines.Add(line);
         for (var i = 0; i < sinks.Count; i++) sinks[i](line);
+    }
+
+    // Dropping half at once keeps the cost of a line constant on average.
+    private void DropOldest()
+    {
+        lines.RemoveRange(0, KeptLines);
+        readUpTo = Math.Max(0, readUpTo - KeptLines);
     }
 }
