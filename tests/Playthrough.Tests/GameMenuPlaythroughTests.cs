@@ -57,6 +57,25 @@ public class GameMenuPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_stay_inside_the_discard_prompt_and_the_member_choice_over_the_item_window()
+    {
+        const string right = "axis Horizontal 1\nframes 1\naxis Horizontal 0\nframes 1\n";
+        const string up = "axis Vertical 1\nframes 1\naxis Vertical 0\nframes 1\n";
+        const string left = "axis Horizontal -1\nframes 1\naxis Horizontal 0\nframes 1\n";
+        var states = States(
+            "frames 3\npress RPGMenuPC\npress Submit\npress Submit\n" + right + "press Submit\n"
+            + right + up + "state\n" + left + "state\n"
+            + "press RPGCanclePC\npress Submit\npress Submit\n" + up + left + right + "state\n");
+        var (discarding, onYes, choosing) = (states[0], states[1], states[2]);
+
+        Assert.Equal(["menu", "itemWindow", "discardPrompt"], Strings(discarding, "windows"));
+        Assert.Equal("discardNo", discarding.GetProperty("focus").GetString());
+        Assert.Equal("DiscardItem", onYes.GetProperty("focus").GetString());
+        Assert.Equal(["menu", "itemWindow", "itemCharChoiceMenu"], Strings(choosing, "windows"));
+        Assert.Equal("itemCharChoiceButton1", choosing.GetProperty("focus").GetString());
+    }
+
+    [Fact]
     public void On_touch_play_the_menu_button_opens_the_menu_and_the_back_button_closes_one_window_a_click()
     {
         var states = States(

@@ -7,6 +7,7 @@ namespace Rpg.Engine;
 /// from the middle of the focused button's edge on that side, a candidate counts when its centre
 /// lies ahead (a positive distance along the direction); among those the one with the highest
 /// distance-along-the-direction over squared distance wins, which favours near and well-aligned buttons.
+/// A focused button under a <see cref="NavigationScope"/> looks only at the buttons under that scope.
 /// </summary>
 internal static class FocusNavigator
 {
@@ -15,12 +16,14 @@ internal static class FocusNavigator
         var axis = Vector(direction);
         var rect = from.Rect;
         var origin = rect.Center + new Vector2(axis.X * rect.Width, axis.Y * rect.Height) * 0.5f;
+        var scope = NavigationScope.Around(from.SceneObject);
         Button? best = null;
         var bestScore = 0f;
         for (var i = 0; i < candidates.Count; i++)
         {
             var candidate = candidates[i];
             if (candidate == from || !IsNavigable(candidate)) continue;
+            if (scope is not null && !NavigationScope.Contains(scope, candidate.SceneObject)) continue;
             var toCandidate = candidate.Rect.Center - origin;
             var along = Vector2.Dot(axis, toCandidate);
             if (along <= 0f) continue;

@@ -93,6 +93,34 @@ public class FocusNavigationTests
         Assert.Equal("A", ui.Scene.Focus.Focused?.Name);
     }
 
+    [Theory]
+    [InlineData("Yes", MoveDirection.Right, true, "No")]
+    [InlineData("No", MoveDirection.Right, true, "No")]
+    [InlineData("No", MoveDirection.Up, true, "No")]
+    [InlineData("No", MoveDirection.Right, false, "Behind")]
+    [InlineData("No", MoveDirection.Up, false, "Above")]
+    [InlineData("Above", MoveDirection.Down, true, "No")]
+    public void A_navigation_scope_keeps_the_arrows_among_its_own_buttons_while_one_of_them_has_focus(
+        string from, MoveDirection direction, bool scopeEnabled, string expected)
+    {
+        // A prompt with Yes and No over a window whose buttons lie beside and above it.
+        var ui = new UiFixture();
+        var prompt = ui.Element("prompt", 100, 200, 400, 100);
+        prompt.AddComponent<NavigationScope>().Enabled = scopeEnabled;
+        var buttons = new Dictionary<string, Button>
+        {
+            ["Yes"] = ui.Button("Yes", 20, 40, parent: prompt),
+            ["No"] = ui.Button("No", 200, 40, parent: prompt),
+            ["Behind"] = ui.Button("Behind", 450, 240),
+            ["Above"] = ui.Button("Above", 300, 100),
+        };
+        ui.Scene.Focus.Select(buttons[from].SceneObject);
+
+        ui.Scene.Focus.Move(direction);
+
+        Assert.Equal(expected, ui.Scene.Focus.Focused?.Name);
+    }
+
     [Fact]
     public void Holding_a_direction_moves_at_once_then_after_half_a_second_then_every_tenth()
     {
