@@ -98,7 +98,7 @@ public sealed partial class BattleManager
     {
         buttonValue = slot;
         var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
-        if (game is null || !ItemButton.IsFilled(game.itemsHeld, slot)) return;
+        if (game is null || !Bag.IsFilled(game.itemsHeld, slot)) return;
         if (IsTouchPlay()) Scene.Focus.ClearFocus();
         else GiveFocus(useItemButton);
         if (game.GetItemDetails(game.itemsHeld[slot]) is { } chosen) SelectBattleItem(chosen);
@@ -109,7 +109,7 @@ public sealed partial class BattleManager
     {
         buttonValue = slot;
         var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
-        if (game is not null && ItemButton.IsFilled(game.itemsHeld, slot) && game.GetItemDetails(game.itemsHeld[slot]) is { } shown)
+        if (game is not null && Bag.IsFilled(game.itemsHeld, slot) && game.GetItemDetails(game.itemsHeld[slot]) is { } shown)
         {
             if (itemSprite is not null) itemSprite.Color = Color.White;
             SelectBattleItem(shown);

@@ -336,7 +336,7 @@ public sealed class Shop : Component, IWindowHolder
             var widget = At(widgets, i);
             WindowFocus.SetInteractable(widget, true);
             NumberSlot(buttons, readers, i);
-            var held = i < bag.Count && Bag.IsFilled(bag[i]) ? Game!.GetItemDetails(bag[i]) : null;
+            var held = Bag.IsFilled(bag, i) ? Game!.GetItemDetails(bag[i]) : null;
             if (held is not null) SetNavigation(widget);
             else WindowFocus.SetInteractable(widget, false);
             Caption(buttons[i], held is null ? "" : held.itemName + " - " + held.sellPrice + "g");
@@ -366,7 +366,7 @@ public sealed class Shop : Component, IWindowHolder
     /// </summary>
     private Item? ItemForSale(int slot)
     {
-        if (slot >= itemsForSale.Count || !Bag.IsFilled(itemsForSale[slot]) || Game is not { } game) return null;
+        if (!Bag.IsFilled(itemsForSale, slot) || Game is not { } game) return null;
         return game.GetItemDetails(itemsForSale[slot]);
     }
 

@@ -37,4 +37,16 @@ public static class WindowFocus
     {
         if (button is not null) button.Interactable = interactable;
     }
+
+    public static void SetAllInteractable(List<Button> buttons, bool interactable)
+    {
+        for (var i = 0; i < buttons.Count; i++) buttons[i].Interactable = interactable;
+    }
+
+    /// <summary>Locks a list on one entry: every other button stops being interactable; the kept one is left as it is.</summary>
+    public static void SetAllInteractableExcept(List<Button> buttons, int kept)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            if (i != kept) buttons[i].Interactable = false;
+    }
 }

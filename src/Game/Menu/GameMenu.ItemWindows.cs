@@ -62,7 +62,7 @@ public sealed partial class GameMenu
         SetAllInteractable(buttons, true);
         for (var j = 0; j < buttons.Count; j++)
         {
-            if (ItemButton.IsFilled(bag, j)) buttons[j].Navigation = customNav;
+            if (Bag.IsFilled(bag, j)) buttons[j].Navigation = customNav;
             else buttons[j].Interactable = false;
         }
     }
@@ -90,7 +90,7 @@ public sealed partial class GameMenu
         {
             buttons[i].buttonValue = i;
             if (i < readers.Count) readers[i].buttonValue = i;
-            var caption = ItemButton.IsFilled(bag, i) ? game.GetItemDetails(bag[i])?.itemName ?? "" : "";
+            var caption = Bag.IsFilled(bag, i) ? game.GetItemDetails(bag[i])?.itemName ?? "" : "";
             Write(buttons[i].amountText, caption);
         }
     }
@@ -301,17 +301,6 @@ public sealed partial class GameMenu
     {
         if (!Instance.Exists(GameManager.instance)) return new List<string>();
         return items ? GameManager.instance!.itemsHeld : GameManager.instance!.equipItemsHeld;
-    }
-
-    private static void SetAllInteractable(List<Button> buttons, bool interactable)
-    {
-        for (var i = 0; i < buttons.Count; i++) buttons[i].Interactable = interactable;
-    }
-
-    private static void SetAllInteractableExcept(List<Button> buttons, int kept)
-    {
-        for (var i = 0; i < buttons.Count; i++)
-            if (i != kept) buttons[i].Interactable = false;
     }
 
     private static void Tint(Image? image, Color color)

@@ -34,7 +34,7 @@ public sealed class ItemButton : Component
     private void PressInMenuList(GameMenu menu, List<string> bag, bool equipment)
     {
         var v = buttonValue;
-        if (!IsFilled(bag, v))
+        if (!Bag.IsFilled(bag, v))
         {
             menu.activeItem = null;
             return;
@@ -50,7 +50,7 @@ public sealed class ItemButton : Component
             WindowFocus.SetInteractable(equipment ? menu.discardEquipItemButton : menu.discardItemButton, true);
         }
         if (WindowFocus.Mobile) return;
-        LockOthers(equipment ? menu.equipItemButtonsB : menu.itemButtonsB, v);
+        WindowFocus.SetAllInteractableExcept(equipment ? menu.equipItemButtonsB : menu.itemButtonsB, v);
         WindowFocus.Give(equipment ? menu.equipUse : menu.itemUse);
     }
 
@@ -61,7 +61,7 @@ public sealed class ItemButton : Component
         var menu = Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
         if (WindowFocus.IsActive(shop.buyMenu))
         {
-            if (IsFilled(shop.itemsForSale, v))
+            if (Bag.IsFilled(shop.itemsForSale, v))
             {
                 shop.SelectBuyItem(game.GetItemDetails(shop.itemsForSale[v]));
                 shop.buyPrompt?.SetActive(true);
@@ -80,7 +80,7 @@ public sealed class ItemButton : Component
 
     private void PressInSellList(Shop shop, GameManager game, List<string> bag, SceneObject? prompt, Button? yes)
     {
-        if (!IsFilled(bag, buttonValue))
+        if (!Bag.IsFilled(bag, buttonValue))
         {
             prompt?.SetActive(false);
             return;
@@ -89,12 +89,4 @@ public sealed class ItemButton : Component
         prompt?.SetActive(true);
         if (!WindowFocus.Mobile) WindowFocus.Give(yes);
     }
-
-    private static void LockOthers(List<Button> buttons, int kept)
-    {
-        for (var i = 0; i < buttons.Count; i++)
-            if (i != kept) buttons[i].Interactable = false;
-    }
-
-    internal static bool IsFilled(List<string> bag, int slot) => slot >= 0 && slot < bag.Count && Bag.IsFilled(bag[slot]);
 }

@@ -67,7 +67,7 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
         }
     }
 
-    private bool Filled(List<string> slots) => ItemButton.IsFilled(slots, buttonValue);
+    private bool Filled(List<string> slots) => Bag.IsFilled(slots, buttonValue);
 
     /// <summary>An empty slot: the name and description lines say so and the picture, when given, is hidden.</summary>
     private static void ShowEmpty(Text? name, string nameText, Text? description, string descriptionText, Image? picture)

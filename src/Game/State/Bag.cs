@@ -8,6 +8,9 @@ public static class Bag
 {
     public static bool IsFilled(string? slot) => !string.IsNullOrEmpty(slot);
 
+    /// <summary>Slot <paramref name="slot"/> exists in the list and holds a name.</summary>
+    public static bool IsFilled(List<string> slots, int slot) => slot >= 0 && slot < slots.Count && IsFilled(slots[slot]);
+
     /// <summary>Moves the filled slots to the front, keeping their order; the empty ones follow as "".</summary>
     public static void Compact(List<string> slots)
     {
