@@ -33,27 +33,41 @@ public sealed partial class GameMenu
         Write(goldText, Number(game.currentGold) + "G");
     }
 
+    /// <summary>What the experience texts show for a member at the top level, who has no next threshold.</summary>
+    public const string TopLevelText = "MAX";
+
     private void FillMainPanel(CharacterStatus member, int i)
     {
-        var next = member.NextLevelEXP();
         FillRecord(member, At(nameText, i), At(hpText, i), At(HPSlider, i), At(spText, i), At(SPSlider, i), At(lvlText, i), At(charImage, i));
-        Write(At(expText, i), Ratio(member.currentEXP, next));
-        SetBar(At(expSlider, i), member.currentEXP, next);
+        Write(At(expText, i), AtTopLevel(member) ? TopLevelText : Ratio(member.currentEXP, member.NextLevelEXP()));
+        SetExpBar(At(expSlider, i), member);
     }
 
     /// <summary>The item window's panel has the experience bar without its text.</summary>
     private void FillItemPanel(CharacterStatus member, int i)
     {
         FillRecord(member, At(nameTextItem, i), At(hpTextItem, i), At(HPSliderItem, i), At(spTextItem, i), At(SPSliderItem, i), At(lvlTextItem, i), At(charImageItem, i));
-        SetBar(At(expSliderItem, i), member.currentEXP, member.NextLevelEXP());
+        SetExpBar(At(expSliderItem, i), member);
     }
 
     private void FillStatusPanel(CharacterStatus member, int i)
     {
-        var next = member.NextLevelEXP();
         FillRecord(member, At(nameTextStatus, i), At(hpTextStatus, i), At(HPSliderStatus, i), At(spTextStatus, i), At(SPSliderStatus, i), At(lvlTextStatus, i), At(charImageStatus, i));
-        Write(At(expTextStatus, i), "EXP: " + Number(member.currentEXP) + "  Next: " + Number(next));
-        SetBar(At(expSliderStatus, i), member.currentEXP, next);
+        var next = AtTopLevel(member) ? TopLevelText : Number(member.NextLevelEXP());
+        Write(At(expTextStatus, i), "EXP: " + Number(member.currentEXP) + "  Next: " + next);
+        SetExpBar(At(expSliderStatus, i), member);
+    }
+
+    /// <summary>
+    /// A member at the top level gains no more experience: the panels say MAX where the next threshold
+    /// would stand, and the bar shows full rather than an empty bar of no length.
+    /// </summary>
+    private static bool AtTopLevel(CharacterStatus member) => member.level >= member.maxLevel;
+
+    private static void SetExpBar(Slider? bar, CharacterStatus member)
+    {
+        if (AtTopLevel(member)) SetBar(bar, 1, 1);
+        else SetBar(bar, member.currentEXP, member.NextLevelEXP());
     }
 
     /// <summary>What every party panel shows alike: name, HP and SP with their bars, level and portrait.</summary>

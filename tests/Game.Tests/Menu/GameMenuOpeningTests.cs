@@ -100,4 +100,16 @@ public class GameMenuOpeningTests : MenuFixture
         Assert.Equal("", Menu.nameText[1].Content);
         Assert.Equal("100G", Menu.goldText!.Content);
     }
+
+    [Fact]
+    public void A_member_at_the_top_level_reads_max_with_a_full_experience_bar()
+    {
+        Aren.level = Aren.maxLevel;
+        Aren.currentEXP = 0;
+
+        Press(InputActions.MenuPC);
+
+        Assert.Equal("MAX", Menu.expText[0].Content);
+        Assert.Equal(1f, Menu.expSlider[0].Fraction);
+    }
 }

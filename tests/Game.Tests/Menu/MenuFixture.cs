@@ -107,6 +107,7 @@ public abstract class MenuFixture : GameFixture
             m.hpText.Add(Label("hp", slot));
             m.expText.Add(Label("exp", slot));
             m.HPSlider.Add(slot.AddComponent<Slider>());
+            m.expSlider.Add(Scene.CreateObject("expBar", slot).AddComponent<Slider>());
         }
         m.loadPrompt = Window("loadPrompt", root);
         m.quitPrompt = Window("quitPrompt", root);
