@@ -75,6 +75,20 @@ public class TownPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_menu_with_confirm_beside_a_villager_does_not_start_talking_with_the_same_press()
+    {
+        const string down = "axis Vertical -1\nframes 1\naxis Vertical 0\nframes 1\n";
+        var states = States(WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1)
+            + "press RPGMenuPC\n" + Repeat(down, 4) + "state\n" + Confirm + "frames 2\nstate\n" + Confirm + "state\n");
+        var (onClose, closed, talking) = (states[0], states[1], states[2]);
+
+        Assert.Equal("close", Focus(onClose));
+        Assert.Empty(Strings(closed, "windows"));
+        Assert.True(closed.GetProperty("player").GetProperty("canMove").GetBoolean());
+        Assert.Equal((true, "Hanna"), (Dialog(talking).Open, Dialog(talking).Name));
+    }
+
+    [Fact]
     public void Staying_a_night_at_the_inn()
     {
         var states = States(

@@ -16,6 +16,7 @@ public sealed class FocusSystem
     private readonly NavigationRepeat repeat = new();
     private readonly PointerClicks pointerClicks = new();
     private SceneObject? focused;
+    private long submittedFrame = -1;
 
     internal FocusSystem(Scene scene) => this.scene = scene;
 
@@ -41,6 +42,12 @@ public sealed class FocusSystem
     }
 
     public void ClearFocus() => focused = null;
+
+    /// <summary>
+    /// "Submit" clicked the focused button in this frame. The confirm keys are also Submit, so world
+    /// code that reads them (talking to someone) leaves such a press to the UI that took it.
+    /// </summary>
+    public bool SubmittedThisFrame => submittedFrame == scene.Time.FrameCount;
 
     /// <summary>The first active, interactable button on an object of that name, in hierarchy order; null when there is none.</summary>
     public Button? FindClickable(string name)
@@ -101,7 +108,9 @@ public sealed class FocusSystem
 
     private void SubmitFocused()
     {
-        if (Focused?.GetComponent<Button>() is { IsClickable: true } button) button.Click();
+        if (Focused?.GetComponent<Button>() is not { IsClickable: true } button) return;
+        submittedFrame = scene.Time.FrameCount;
+        button.Click();
     }
 
     private static Button? FindClickableIn(SceneObject o, string name)

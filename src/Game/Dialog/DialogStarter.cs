@@ -153,10 +153,14 @@ public sealed class DialogStarter : Component, IAreaComponent
         MarkAtEnd();
     }
 
-    /// <summary>The touch confirm button counts only while the dialog box is closed.</summary>
+    /// <summary>
+    /// The touch confirm button counts only while the dialog box is closed. A press that clicked a
+    /// button (the menu's Close, say) was the window's, so it does not start a conversation as well.
+    /// </summary>
     private bool ConfirmPressed() =>
-        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
-        || (Input.GetButtonDown(InputActions.ConfirmTouch) && !WindowFocus.IsActive(Manager?.dialogBox));
+        !Scene.Focus.SubmittedThisFrame
+        && (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
+            || (Input.GetButtonDown(InputActions.ConfirmTouch) && !WindowFocus.IsActive(Manager?.dialogBox)));
 
     private static DialogManager? Manager => Instance.Exists(DialogManager.instance) ? DialogManager.instance : null;
 

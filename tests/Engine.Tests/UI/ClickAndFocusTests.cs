@@ -28,6 +28,27 @@ public class ClickAndFocusTests
     }
 
     [Fact]
+    public void A_frame_in_which_submit_clicked_a_button_says_so_for_that_frame_only()
+    {
+        var ui = new UiFixture();
+        var (button, _) = Bound(ui, "ok", 2);
+        button.Select();
+        ui.Scene.Input.SetScriptButton(InputActions.Submit, true);
+        ui.Frames(1);
+        Assert.True(ui.Scene.Focus.SubmittedThisFrame);
+
+        ui.Frames(1);
+        Assert.False(ui.Scene.Focus.SubmittedThisFrame);
+
+        ui.Scene.Input.SetScriptButton(InputActions.Submit, false);
+        ui.Frames(1);
+        button.Interactable = false;
+        ui.Scene.Input.SetScriptButton(InputActions.Submit, true);
+        ui.Frames(1);
+        Assert.False(ui.Scene.Focus.SubmittedThisFrame);
+    }
+
+    [Fact]
     public void Submit_does_nothing_on_a_button_that_is_not_interactable_or_when_nothing_is_focused()
     {
         var ui = new UiFixture();
