@@ -32,8 +32,7 @@ public sealed partial class GameMenu
         }
         if (IsActive(skillsWindow))
         {
-            skillsMenu?.SetActive(false);
-            skillsWindow!.SetActive(false);
+            CloseSkillsWindow();
             FocusRule(item);
         }
         if (IsActive(itemWindow) && !IsInteractable(useItemButton) && !IsActive(itemCharChoiceMenu)) ReturnToCommands(itemWindow);

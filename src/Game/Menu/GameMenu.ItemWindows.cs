@@ -20,6 +20,7 @@ public sealed partial class GameMenu
 
     public void OpenItemWindow()
     {
+        CloseReadOnlyWindows();
         PrepareList(useItemButton, discardItemButton);
         RefreshList(itemButtonsB, HeldBag(items: true));
         itemWindow?.SetActive(true);
@@ -31,6 +32,7 @@ public sealed partial class GameMenu
 
     public void OpenEquipWindow()
     {
+        CloseReadOnlyWindows();
         PrepareList(useEquipItemButton, discardEquipItemButton);
         RefreshList(equipItemButtonsB, HeldBag(items: false));
         equipWindow?.SetActive(true);

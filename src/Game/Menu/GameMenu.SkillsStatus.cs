@@ -12,6 +12,7 @@ public sealed partial class GameMenu
     /// <summary>The status command: the focus stays on it and the commands stay usable.</summary>
     public void OpenStatus()
     {
+        CloseSkillsWindow();
         statusWindow?.SetActive(true);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.statsMenu = true;
         UpdateMainStats();
@@ -21,6 +22,7 @@ public sealed partial class GameMenu
     /// <summary>The skills command: a button per present member; the list shows once a member is chosen.</summary>
     public void OpenSkills()
     {
+        statusWindow?.SetActive(false);
         skillsWindow?.SetActive(true);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.skillsMenu = true;
         UpdateMainStats();
@@ -33,6 +35,22 @@ public sealed partial class GameMenu
             button.SetActive(IsPresent(member));
             if (Instance.Exists(member) && button.GetComponentInChildren<Text>() is { } caption) caption.Content = member!.characterName;
         }
+    }
+
+    /// <summary>
+    /// The read-only windows leave the commands usable, so another command can be chosen while one is
+    /// showing: the window it opens takes the place of the read-only one rather than opening under it.
+    /// </summary>
+    private void CloseReadOnlyWindows()
+    {
+        statusWindow?.SetActive(false);
+        CloseSkillsWindow();
+    }
+
+    private void CloseSkillsWindow()
+    {
+        skillsMenu?.SetActive(false);
+        skillsWindow?.SetActive(false);
     }
 
     /// <summary>A member button of the skills window: lists that member's skills with the cost from the battle's skill table.</summary>

@@ -43,4 +43,27 @@ public class SkillsStatusWindowTests : MenuFixture
         Assert.Equal(("Slash", "4", 4), (Menu.skillButtons[0].nameText!.Content, Menu.skillButtons[0].costText!.Content, Menu.skillButtons[0].skillCost));
         Assert.Equal(("Unlisted", "9"), (Menu.skillButtons[1].nameText!.Content, Menu.skillButtons[1].costText!.Content));
     }
+
+    [Theory]
+    [InlineData("status", "skills", new[] { "menu", "skillsWindow" })]
+    [InlineData("skills", "status", new[] { "menu", "statusWindow" })]
+    [InlineData("status", "item", new[] { "menu", "itemWindow" })]
+    [InlineData("skills", "equip", new[] { "menu", "equipWindow" })]
+    public void A_command_chosen_while_a_read_only_window_shows_opens_its_window_in_place_of_it(string first, string second, string[] open)
+    {
+        Click(Command(first));
+        if (first == "skills") Click(Menu.selectP1Skill);
+
+        Click(Command(second));
+
+        Assert.Equal(open, Open());
+    }
+
+    private Engine.Button? Command(string name) => name switch
+    {
+        "status" => Menu.status,
+        "skills" => Menu.skills,
+        "item" => Menu.item,
+        _ => Menu.equip,
+    };
 }
