@@ -55,6 +55,10 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>As <see cref="GetFile(string, string)"/>, naming the user as "KIND 'NAME'" only when the file is first loaded.</summary>
+    public Texture2D? GetFile(string relativePath, string kind, string name) =>
+        byFile.TryGetValue(relativePath, out var texture) ? texture : GetFile(relativePath, kind + " '" + name + "'");
+
     public void Dispose()
     {
         foreach (var texture in byFile.Values) texture?.Dispose();

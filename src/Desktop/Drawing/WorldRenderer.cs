@@ -4,34 +4,58 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// The world pass: through the main camera, into its viewport, every sprite and tile map in drawing
-/// order, tinted by the light. Without a camera the world is not drawn.
+/// The world pass: through the main camera, into its viewport filled with the area's background
+/// colour, every sprite, tile map, tile object and image layer in drawing order, tinted by the light.
+/// Without a camera the world is not drawn; an area that has something to draw but no camera is
+/// named in one error line.
 /// </summary>
-internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures)
+internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures, Log log)
 {
     private readonly WorldDrawList list = new();
     private readonly SpriteDrawer sprites = new(textures);
-    private readonly TileMapDrawer tileMaps = new(textures);
+    private readonly TileMapDrawer tileMaps = new(new TileDrawer(textures));
+    private readonly TileSpriteDrawer tileSprites = new(new TileDrawer(textures));
+    private readonly ImageLayerDrawer images = new(textures);
+    private string? warnedArea;
 
     public void Draw(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
     {
         list.Collect(scene);
         var camera = list.Camera;
-        if (camera is null) return;
+        if (camera is null)
+        {
+            WarnOfNoCamera(scene);
+            return;
+        }
         var view = WorldView.Of(camera, camera.Transform.Position, screenWidth, screenHeight);
         if (view.Viewport.Width == 0 || view.Viewport.Height == 0) return;
         var tint = LightTint.Of(list.Light, scene.Render.Ambient);
+        var time = scene.Time.Time;
 
         var screen = device.Viewport;
         device.Viewport = new Viewport(view.Viewport);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if (list.Background is { } background)
+        {
+            var fill = new Microsoft.Xna.Framework.Rectangle(0, 0, view.Viewport.Width, view.Viewport.Height);
+            batch.Draw(textures.White, fill, ColorConversion.Premultiplied(background.Color, tint));
+        }
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
             if (item.Sprite is not null) sprites.Draw(batch, item.Sprite, view, tint);
-            else tileMaps.Draw(batch, item.Map!, view, tint);
+            else if (item.Map is not null) tileMaps.Draw(batch, item.Map, view, tint, time);
+            else if (item.Tile is not null) tileSprites.Draw(batch, item.Tile, view, tint, time);
+            else images.Draw(batch, item.Image!, view, tint);
         }
         batch.End();
         device.Viewport = screen;
+    }
+
+    private void WarnOfNoCamera(Scene scene)
+    {
+        if (list.Count == 0 || warnedArea == scene.CurrentArea) return;
+        warnedArea = scene.CurrentArea;
+        log.Error($"area '{scene.CurrentArea}' has a world to draw but no camera, so nothing of it is drawn; place an object with a Camera in it (the MainCamera template).");
     }
 }

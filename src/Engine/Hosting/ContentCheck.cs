@@ -2,27 +2,33 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml) and loads every area
-/// (content/areas/*.tmj) of a session started without an area, and prints each problem found, a load
-/// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, then a
-/// summary. Exit code 0 when there is none, else 2.
+/// (content/areas/**.tmj) of a session started without an area, and prints each problem found, a load
+/// error or an error line logged meanwhile (a missing picture, say), once, as one <c>error: …</c> line,
+/// then a summary. An area that has a world to draw but no camera is a <c>warning: …</c> line, since it
+/// loads and plays but shows nothing. Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
     public static int Run(GameSession session, TextWriter output)
     {
-        var problems = Report(session, output);
+        var printed = new ProblemLines(output);
+        var problems = Report(session, printed);
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
         foreach (var name in templates)
-            problems += Check(session, output, () => session.Templates.Get(name));
-        var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
+            problems += Check(session, printed, () => session.Templates.Get(name));
+        var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.AllDirectories);
         foreach (var name in areas)
-            problems += Check(session, output, () => session.Scene.LoadAreaNow(name));
+            problems += Check(session, printed, () =>
+            {
+                session.Scene.LoadAreaNow(name);
+                WarnOfNoCamera(session.Scene, name, printed.Output);
+            });
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;
     }
 
-    private static int Check(GameSession session, TextWriter output, Action load)
+    private static int Check(GameSession session, ProblemLines output, Action load)
     {
         var problems = 0;
         try
@@ -31,29 +37,50 @@ public static class ContentCheck
         }
         catch (ContentException e)
         {
-            foreach (var problem in e.Problems) output.WriteLine(ScriptAnswers.Error(problem));
-            problems += e.Problems.Count;
+            foreach (var problem in e.Problems) problems += output.Print(problem);
         }
         catch (Exception e)
         {
             // A component that fails while its area is built is a broken precondition of that data too.
-            output.WriteLine(ScriptAnswers.Error($"a component failed while the content was built: {e.Message}"));
-            problems++;
+            problems += output.Print($"a component failed while the content was built: {e.Message}");
         }
         return problems + Report(session, output);
     }
 
+    private static void WarnOfNoCamera(Scene scene, string area, TextWriter output)
+    {
+        if (scene.FindObjectOfType<Camera>() is not null) return;
+        if (scene.FindObjectOfType<TileMap>() is null && scene.FindObjectOfType<SpriteRenderer>() is null
+            && scene.FindObjectOfType<TileSprite>() is null && scene.FindObjectOfType<ImageLayer>() is null) return;
+        output.WriteLine($"warning: {ContentRoot.Display(AreaLoader.FileOf(area))}: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)");
+    }
+
     /// <summary>Prints the error lines logged since the last look; how many.</summary>
-    private static int Report(GameSession session, TextWriter output)
+    private static int Report(GameSession session, ProblemLines output)
     {
         var count = 0;
         foreach (var line in session.Log.TakeNew())
-        {
-            if (line.Level != LogLevel.Error) continue;
-            output.WriteLine(ScriptAnswers.Error(line.Text));
-            count++;
-        }
+            if (line.Level == LogLevel.Error) count += output.Print(line.Text);
         return count;
+    }
+
+    /// <summary>
+    /// The problem lines printed so far: a broken template shows up when it is read, in the log, and
+    /// again in every area that uses it, but it is one problem, printed and counted once.
+    /// </summary>
+    private sealed class ProblemLines(TextWriter output)
+    {
+        private readonly HashSet<string> seen = new(StringComparer.Ordinal);
+
+        public TextWriter Output => output;
+
+        /// <summary>Prints a problem the first time it is seen; 1 then, else 0.</summary>
+        public int Print(string problem)
+        {
+            if (!seen.Add(problem)) return 0;
+            output.WriteLine(ScriptAnswers.Error(problem));
+            return 1;
+        }
     }
 
     /// <summary>The names of the files under a content folder ("ui/Menu" for templates/ui/Menu.yaml), sorted.</summary>
