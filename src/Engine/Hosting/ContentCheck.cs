@@ -2,7 +2,7 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml) and loads every area
-/// (content/areas/**.tmj) of a session started without an area, and prints each problem found, a load
+/// (content/areas/**.tmj and .tmx) of a session started without an area, and prints each problem found, a load
 /// error or an error line logged meanwhile (a missing picture, say), once, as one <c>error: …</c> line,
 /// then a summary. An area that has a world to draw but no camera is a <c>warning: …</c> line, since it
 /// loads and plays but shows nothing. Exit code 0 when there is no problem, else 2.
@@ -17,6 +17,8 @@ public static class ContentCheck
         foreach (var name in templates)
             problems += Check(session, printed, () => session.Templates.Get(name));
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.AllDirectories);
+        foreach (var name in Names(session.Content, AreaLoader.Folder, ".tmx", SearchOption.AllDirectories))
+            if (!areas.Contains(name)) areas.Add(name);
         foreach (var name in areas)
             problems += Check(session, printed, () =>
             {
@@ -52,7 +54,7 @@ public static class ContentCheck
         if (scene.FindObjectOfType<Camera>() is not null) return;
         if (scene.FindObjectOfType<TileMap>() is null && scene.FindObjectOfType<SpriteRenderer>() is null
             && scene.FindObjectOfType<TileSprite>() is null && scene.FindObjectOfType<ImageLayer>() is null) return;
-        output.WriteLine($"warning: {ContentRoot.Display(AreaLoader.FileOf(area))}: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)");
+        output.WriteLine($"warning: {ContentRoot.Display(AreaLoader.FileOf(area, scene.Content!))}: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)");
     }
 
     /// <summary>Prints the error lines logged since the last look; how many.</summary>

@@ -114,6 +114,31 @@ public class AreaErrorTests
         Assert.Empty(content.Scene.Roots);
     }
 
+    [Fact]
+    public void Every_problem_of_a_map_is_reported_once_and_a_tilesets_own_names_the_map_that_uses_it()
+    {
+        using var content = new TestContent();
+        content.Write("tilesets/broken.tsj", """{"name": "broken", "tilewidth": 0, "tileheight": 16, "image": "test.png"}""");
+        content.Write("areas/Broken.tmj", Map(
+            """{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [12, 21]},"""
+            + """{"name": "Sky", "type": "imagelayer", "image": "../none.png"},"""
+            + Objects("""{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0},"""
+                + """{"id": 2, "name": "Holder", "type": "ValueHolder", "x": 0, "y": 0, "point": true, "properties": ["""
+                + """{"name": "cuont", "type": "int", "value": 3}, {"name": "count", "type": "string", "value": "abc"}]}"""),
+            Tileset + """, {"firstgid": 20, "source": "../tilesets/broken.tsj"}"""));
+
+        var error = Assert.Throws<ContentException>(() => content.Scene.LoadAreaNow("Broken"));
+
+        Assert.Equal([
+            "content/tilesets/broken.tsj: tileset 'broken': tiles of 0 × 16 pixels cannot be drawn (a tileset of content/areas/Broken.tmj)",
+            $"{File}: layer 'Ground': tile id 12 at column 0, row 0 belongs to no tileset of the map",
+            $"{File}: layer 'Sky': content/none.png does not exist",
+            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name",
+            $"{File}: object 'Holder', field 'cuont': no such field on any of the object's components",
+            $"{File}: object 'Holder', component ValueHolder, field 'count': 'abc' is not a whole number (line 1)",
+        ], error.Problems);
+    }
+
     [Theory]
     [InlineData("Nowhere", "content/areas/Nowhere.tmj: no such area")]
     [InlineData("../../outside", "'../../outside' is not an area name (the path of a map under content/areas, without .tmj)")]

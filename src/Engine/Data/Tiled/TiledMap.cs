@@ -19,11 +19,22 @@ internal sealed class TiledMap
     public double ParallaxOriginX { get; init; }
     public double ParallaxOriginY { get; init; }
 
-    /// <summary>A tileset could not be read: its tiles are then not reported again as belonging to no tileset.</summary>
-    public bool HasBrokenTileSet { get; set; }
+    /// <summary>First gids of the tilesets that could not be read: their tiles are not reported again as belonging to no tileset.</summary>
+    public List<int> BrokenFirstGids { get; } = new();
 
     /// <summary>Every problem found while reading, each once; the area is built only when there is none.</summary>
     public ProblemList Problems { get; } = new();
+
+    /// <summary>Whether a gid (flag bits removed) falls to a tileset that could not be read.</summary>
+    public bool IsOfBrokenTileSet(int gid)
+    {
+        var nearest = 0;
+        foreach (var set in TileSets)
+            if (set.FirstGid <= gid) nearest = Math.Max(nearest, set.FirstGid);
+        foreach (var first in BrokenFirstGids)
+            if (first <= gid && first > nearest) return true;
+        return false;
+    }
 
     /// <summary>The tileset a gid (flag bits removed) belongs to, or null.</summary>
     public TileSet? TileSetOf(int gid)

@@ -36,7 +36,8 @@ internal sealed class TiledMapReader(ContentRoot content)
         if (map.TileWidth < 1 || map.TileHeight < 1) throw where.Error($"a grid of {map.TileWidth} × {map.TileHeight} pixels cannot be drawn");
         var tileSets = new TiledTileSetReader(files);
         foreach (var entry in TiledJson.Array(root, "tilesets", where))
-            if (!map.Problems.Try(() => map.TileSets.Add(tileSets.Read(entry, file)))) map.HasBrokenTileSet = true;
+            if (!map.Problems.Try(() => map.TileSets.Add(tileSets.Read(entry, file))))
+                map.BrokenFirstGids.Add(entry.TryGetProperty("firstgid", out var first) && first.TryGetInt32(out var gid) ? gid : 1);
         map.TileSets.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
         var objects = new TiledObjectReader(files, tileSets, map, file);
         ReadLayers(root, map, objects, file, LayerFrame.Top, where);
@@ -126,10 +127,10 @@ internal sealed class TiledMapReader(ContentRoot content)
         for (var i = 0; i < gids.Length; i++)
         {
             var gid = TileFlags.IdOf(gids[i]);
-            if (gid == 0 || map.TileSetOf(gid) is not null) continue;
+            if (gid == 0 || map.TileSetOf(gid) is not null || map.IsOfBrokenTileSet(gid)) continue;
             if (missing++ < Shown) cells.Add($"{gid} at column {i % width}, row {i / width}");
         }
-        if (missing == 0 || map.HasBrokenTileSet) return;
+        if (missing == 0) return;
         var more = missing > Shown ? $" and {missing - Shown} more cell{(missing - Shown == 1 ? "" : "s")}" : "";
         throw where.Error($"tile id {string.Join("; ", cells)}{more} belong{(missing == 1 ? "s" : "")} to no tileset of the map");
     }

@@ -72,7 +72,7 @@ internal sealed class TiledObjectReader(TiledFiles files, TiledTileSetReader til
         var id = TileFlags.IdOf(gid);
         if (templateSet is { } t) id = id - t.FirstGid + t.Set.FirstGid;
         var withFlags = (int)((uint)gid & TileFlags.All) | id;
-        if (id == 0 || map.TileSetOf(id) is null && !map.HasBrokenTileSet) throw where.ForField("gid").Error($"tile id {id} belongs to no tileset of the map");
+        if (id == 0 || map.TileSetOf(id) is null && !map.IsOfBrokenTileSet(id)) throw where.ForField("gid").Error($"tile id {id} belongs to no tileset of the map");
         return withFlags;
     }
 

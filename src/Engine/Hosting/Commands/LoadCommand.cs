@@ -11,7 +11,7 @@ public sealed class LoadCommand : IScriptCommand
         var area = arguments.Rest;
         var content = context.Scene.Content;
         if (content is null) return CommandOutcome.Error("no content folder");
-        var file = AreaLoader.FileOf(area);
+        var file = AreaLoader.FileOf(area, content);
         if (!AreaLoader.IsAreaName(area)) return CommandOutcome.Error($"'{area}' is not an area name (the path of a map under content/areas, without .tmj)");
         if (!content.IsInside(file)) return CommandOutcome.Error($"area '{area}' would lead outside content/");
         if (!content.Exists(file)) return CommandOutcome.Error($"{ContentRoot.Display(file)}: no such area");
