@@ -25,8 +25,6 @@ internal sealed class TileMapDrawer(TileDrawer tiles)
 
         var colour = ColorConversion.Premultiplied(map.Color, tint);
         var ppu = view.PixelsPerUnit;
-        var unitsX = 1f / map.TileWidth;
-        var unitsY = 1f / map.TileHeight;
         var baseX = view.OriginX + position.X * ppu;
         var baseY = view.OriginY - position.Y * ppu;
         for (var row = firstRow; row <= lastRow; row++)
@@ -39,15 +37,27 @@ internal sealed class TileMapDrawer(TileDrawer tiles)
                 var set = map.TileSetOf(gid);
                 if (set is null) continue;
                 var local = set.FrameAt(gid - set.FirstGid, time);
-                var (width, height) = set.SizeOf(local);
-                if (TileFlags.Has(raw, TileFlags.FlipDiagonal)) (width, height) = (height, width);
-                var left = (int)MathF.Round(baseX + (column + set.TileOffsetX * unitsX) * ppu);
-                var right = (int)MathF.Round(baseX + (column + (set.TileOffsetX + width) * unitsX) * ppu);
-                var bottom = (int)MathF.Round(baseY + (row + 1 + set.TileOffsetY * unitsY) * ppu);
-                var top = (int)MathF.Round(baseY + (row + 1 + (set.TileOffsetY - height) * unitsY) * ppu);
-                tiles.Draw(batch, set, local, raw, new Rectangle(left, top, right - left, bottom - top), colour);
+                tiles.Draw(batch, set, local, raw, Footprint(map, set, local, raw, column, row, baseX, baseY, ppu), colour);
             }
         }
+    }
+
+    /// <summary>
+    /// Where a cell's tile lands on screen, given where the layer's top-left corner is (<paramref name="baseX"/>,
+    /// <paramref name="baseY"/>) and the pixels per map tile: at the tile's own size over the map's grid
+    /// size, from the cell's bottom left, moved by the tile offset; a diagonal flip swaps width and height.
+    /// </summary>
+    public static Rectangle Footprint(TileMap map, TileSet set, int local, int raw, int column, int row, float baseX, float baseY, float ppu)
+    {
+        var unitsX = 1f / map.TileWidth;
+        var unitsY = 1f / map.TileHeight;
+        var (width, height) = set.SizeOf(local);
+        if (TileFlags.Has(raw, TileFlags.FlipDiagonal)) (width, height) = (height, width);
+        var left = (int)MathF.Round(baseX + (column + set.TileOffsetX * unitsX) * ppu);
+        var right = (int)MathF.Round(baseX + (column + (set.TileOffsetX + width) * unitsX) * ppu);
+        var bottom = (int)MathF.Round(baseY + (row + 1 + set.TileOffsetY * unitsY) * ppu);
+        var top = (int)MathF.Round(baseY + (row + 1 + (set.TileOffsetY - height) * unitsY) * ppu);
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>How many cells past their own a layer's largest or most offset tiles reach, so culling keeps them.</summary>
