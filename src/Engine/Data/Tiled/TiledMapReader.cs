@@ -140,8 +140,7 @@ internal sealed class TiledMapReader(ContentRoot content)
         var list = new List<TiledObject>();
         foreach (var o in TiledJson.Array(layer, "objects", where))
             objects.Map.Problems.Try(() => list.Add(objects.Read(o, frame.Visible)));
-        // The editor draws an object layer top to bottom unless its draw order is "index" (manual).
-        if (TiledJson.String(layer, "draworder", where, "topdown") == "topdown") list = list.OrderBy(o => o.Y).ToList();
+        if (TiledJson.String(layer, "draworder", where, "topdown") == "topdown") SortTilesTopDown(list);
         return new TiledLayer
         {
             Name = name,
@@ -156,6 +155,20 @@ internal sealed class TiledMapReader(ContentRoot content)
             ParallaxX = frame.ParallaxX,
             ParallaxY = frame.ParallaxY,
         };
+    }
+
+    /// <summary>
+    /// The editor draws a top-down layer's tiles from the top of the map down; objects are built (and
+    /// drawn, among equals) in list order, so the tile objects trade places among themselves, by the y
+    /// of their feet, and every other object keeps its place and so its order of creation.
+    /// </summary>
+    private static void SortTilesTopDown(List<TiledObject> objects)
+    {
+        var slots = new List<int>();
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].Shape == TiledShape.Tile) slots.Add(i);
+        var sorted = slots.Select(i => objects[i]).OrderBy(o => o.Y).ToList();
+        for (var k = 0; k < slots.Count; k++) objects[slots[k]] = sorted[k];
     }
 
     private TiledLayer ReadImageLayer(JsonElement layer, string name, string file, LayerFrame frame, DataLocation where)
