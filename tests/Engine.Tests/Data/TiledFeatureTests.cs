@@ -50,6 +50,8 @@ public class TiledFeatureTests
         Assert.Equal(5, set.FrameAt(5, 0.15));
     }
 
+    public static TheoryData<string> Formats => new() { "Features", "FeaturesXml" };
+
     [Theory]
     [InlineData(0.0, 2)]
     [InlineData(0.099, 2)]
@@ -66,11 +68,12 @@ public class TiledFeatureTests
         Assert.Equal(frame, set.FrameAt(2, seconds));
     }
 
-    [Fact]
-    public void A_tile_layer_keeps_its_grid_tint_opacity_and_parallax_and_its_sheet_holds_what_its_picture_holds()
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void A_tile_layer_keeps_its_grid_tint_opacity_and_parallax_and_its_sheet_holds_what_its_picture_holds(string map)
     {
         using var content = new TestContent();
-        content.Scene.LoadAreaNow("Features");
+        content.Scene.LoadAreaNow(map);
         var tiles = Root(content, "Ground").GetComponent<TileMap>()!;
         Assert.Equal((16, 16), (tiles.TileWidth, tiles.TileHeight));
         AssertColour(new Color(1f, 128 / 255f, 64 / 255f, 0.5f), tiles.Color);
@@ -81,11 +84,12 @@ public class TiledFeatureTests
         Assert.Equal(1 | V | D, tiles.GetTileWithFlags(1, 1));
     }
 
-    [Fact]
-    public void Image_layers_are_drawn_from_their_offset_and_hidden_ones_are_not_read_at_all()
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Image_layers_are_drawn_from_their_offset_and_hidden_ones_are_not_read_at_all(string map)
     {
         using var content = new TestContent();
-        content.Scene.LoadAreaNow("Features");
+        content.Scene.LoadAreaNow(map);
         Assert.DoesNotContain(content.Scene.Roots, o => o.Name == "Tracing");
         var sky = Root(content, "Sky");
         var image = sky.GetComponent<ImageLayer>()!;
@@ -95,38 +99,47 @@ public class TiledFeatureTests
         AssertColour(new Color(0.2f, 0.4f, 0.6f), Root(content, "Background").GetComponent<MapBackground>()!.Color);
     }
 
-    public static TheoryData<string, float, float, float> Placements => new()
+    /// <summary>Tile objects stand on their point; turned objects turn about it, as the editor turns them.</summary>
+    private static readonly (string Name, float X, float Y, float Rotation)[] Centres =
+    [
+        ("Crate Picture", 1.75f, -1f, 0f),
+        ("Turned Tile", 0.5f, -1.5f, -90f),
+        ("Turned Box", 1.5f, -1f, -90f),
+        ("Pond", 1f, -1.5f, 0f),
+        ("Path", 1f, -0.75f, 0f),
+        ("Round", 0.5f, -1f, 0f),
+        ("Spot", 1.5f, -0.5f, 0f),
+        ("Words", 1.5f, -0.5f, 0f),
+        ("Marker Here", 2f, -1.5f, 0f),
+        ("Sign", 2.5f, -1.5f, 0f),
+    ];
+
+    public static TheoryData<string, string, float, float, float> Placements()
     {
-        // Tile objects stand on their point; turned objects turn about it, as the editor turns them.
-        { "Crate Picture", 1.75f, -1f, 0f },
-        { "Turned Tile", 0.5f, -1.5f, -90f },
-        { "Turned Box", 1.5f, -1f, -90f },
-        { "Pond", 1f, -1.5f, 0f },
-        { "Path", 1f, -0.75f, 0f },
-        { "Round", 0.5f, -1f, 0f },
-        { "Spot", 1.5f, -0.5f, 0f },
-        { "Words", 1.5f, -0.5f, 0f },
-        { "Marker Here", 2f, -1.5f, 0f },
-        { "Sign", 2.5f, -1.5f, 0f },
-    };
+        var rows = new TheoryData<string, string, float, float, float>();
+        foreach (var map in new[] { "Features", "FeaturesXml" })
+            foreach (var (name, x, y, rotation) in Centres) rows.Add(map, name, x, y, rotation);
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Every_kind_of_object_is_placed_where_the_editor_shows_its_centre(string name, float x, float y, float rotation)
+    public void Every_kind_of_object_is_placed_where_the_editor_shows_its_centre(string map, string name, float x, float y, float rotation)
     {
         using var content = new TestContent();
-        content.Scene.LoadAreaNow("Features");
+        content.Scene.LoadAreaNow(map);
         var o = Root(content, name);
         Assert.Equal(x, o.Transform.Position.X, 4);
         Assert.Equal(y, o.Transform.Position.Y, 4);
         Assert.Equal(rotation, o.Transform.Rotation, 4);
     }
 
-    [Fact]
-    public void Tile_objects_draw_their_tile_with_its_flips_at_their_size()
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Tile_objects_draw_their_tile_with_its_flips_at_their_size(string map)
     {
         using var content = new TestContent();
-        content.Scene.LoadAreaNow("Features");
+        content.Scene.LoadAreaNow(map);
         var crate = Root(content, "Crate Picture").GetComponent<TileSprite>()!;
         Assert.Equal(("pictures", 20 | H, new Vector2(1.5f, 2f), "Above"), (crate.TileSet!.Name, crate.Gid, crate.Size, crate.SortingLayer));
         Assert.Equal(new TileImage("sprites/props/crate.png", 0, 0, 24, 32), crate.TileSet.Images[0]);
@@ -139,11 +152,12 @@ public class TiledFeatureTests
         Assert.True(roots.IndexOf(flowers.SceneObject) < roots.IndexOf(crate.SceneObject));
     }
 
-    [Fact]
-    public void Templates_give_their_object_and_the_instance_wins_where_it_says_otherwise()
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Templates_give_their_object_and_the_instance_wins_where_it_says_otherwise(string map)
     {
         using var content = new TestContent();
-        content.Scene.LoadAreaNow("Features");
+        content.Scene.LoadAreaNow(map);
         var marker = Root(content, "Marker Here");
         Assert.Equal("Overridden", marker.Tag);
         var box = marker.GetComponent<BoxCollider>()!;
