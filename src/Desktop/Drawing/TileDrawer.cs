@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rpg.Engine;
@@ -70,16 +71,16 @@ internal sealed class TileDrawer(TextureCache textures)
     }
 
     /// <summary>The texture and the part of it that shows a tile: a cell of the sheet, or a collection tile's own picture.</summary>
-    private bool TrySource(TileSet set, int localId, out Texture2D texture, out Rectangle source)
+    private bool TrySource(TileSet set, int localId, [NotNullWhen(true)] out Texture2D? texture, out Rectangle source)
     {
         if (set.IsCollection)
         {
             var image = (uint)localId < (uint)set.Images.Length ? set.Images[localId] : null;
-            texture = image is null ? null! : textures.GetFile(image.ImagePath, "tile set", set.Name)!;
+            texture = image is null ? null : textures.GetFile(image.ImagePath, "tile set", set.Name);
             source = image is null ? default : new Rectangle(image.X, image.Y, image.Width, image.Height);
             return texture is not null;
         }
-        texture = textures.Get(set)!;
+        texture = textures.Get(set);
         var columns = Math.Max(1, set.Columns);
         source = new Rectangle(
             set.Margin + localId % columns * (set.TileWidth + set.Spacing),

@@ -11,7 +11,7 @@ public static class ContentCheck
 {
     public static int Run(GameSession session, TextWriter output)
     {
-        var printed = new ProblemLines(output);
+        var printed = new ContentProblemLines(output);
         var problems = Report(session, printed);
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
         foreach (var name in templates)
@@ -19,18 +19,19 @@ public static class ContentCheck
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.AllDirectories);
         foreach (var name in Names(session.Content, AreaLoader.Folder, ".tmx", SearchOption.AllDirectories))
             if (!areas.Contains(name)) areas.Add(name);
+        areas.Sort(StringComparer.Ordinal);
         foreach (var name in areas)
             problems += Check(session, printed, () =>
             {
                 session.Scene.LoadAreaNow(name);
-                WarnOfNoCamera(session.Scene, name, printed.Output);
+                WarnOfNoCamera(session, name, printed.Output);
             });
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;
     }
 
-    private static int Check(GameSession session, ProblemLines output, Action load)
+    private static int Check(GameSession session, ContentProblemLines output, Action load)
     {
         var problems = 0;
         try
@@ -49,40 +50,22 @@ public static class ContentCheck
         return problems + Report(session, output);
     }
 
-    private static void WarnOfNoCamera(Scene scene, string area, TextWriter output)
+    private static void WarnOfNoCamera(GameSession session, string area, TextWriter output)
     {
+        var scene = session.Scene;
         if (scene.FindObjectOfType<Camera>() is not null) return;
         if (scene.FindObjectOfType<TileMap>() is null && scene.FindObjectOfType<SpriteRenderer>() is null
             && scene.FindObjectOfType<TileSprite>() is null && scene.FindObjectOfType<ImageLayer>() is null) return;
-        output.WriteLine($"warning: {ContentRoot.Display(AreaLoader.FileOf(area, scene.Content!))}: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)");
+        output.WriteLine($"warning: {ContentRoot.Display(AreaLoader.FileOf(area, session.Content))}: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)");
     }
 
     /// <summary>Prints the error lines logged since the last look; how many.</summary>
-    private static int Report(GameSession session, ProblemLines output)
+    private static int Report(GameSession session, ContentProblemLines output)
     {
         var count = 0;
         foreach (var line in session.Log.TakeNew())
             if (line.Level == LogLevel.Error) count += output.Print(line.Text);
         return count;
-    }
-
-    /// <summary>
-    /// The problem lines printed so far: a broken template shows up when it is read, in the log, and
-    /// again in every area that uses it, but it is one problem, printed and counted once.
-    /// </summary>
-    private sealed class ProblemLines(TextWriter output)
-    {
-        private readonly HashSet<string> seen = new(StringComparer.Ordinal);
-
-        public TextWriter Output => output;
-
-        /// <summary>Prints a problem the first time it is seen; 1 then, else 0.</summary>
-        public int Print(string problem)
-        {
-            if (!seen.Add(problem)) return 0;
-            output.WriteLine(ScriptAnswers.Error(problem));
-            return 1;
-        }
     }
 
     /// <summary>The names of the files under a content folder ("ui/Menu" for templates/ui/Menu.yaml), sorted.</summary>
