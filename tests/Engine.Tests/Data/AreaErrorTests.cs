@@ -48,6 +48,9 @@ public class AreaErrorTests
             $"{File}: layer 'Ground': compression 'lzma' is not supported (zlib, gzip or zstd)" },
         { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "encoding": "base64", "compression": "zlib", "data": "AAAA"}"""),
             $"{File}: layer 'Ground': the zlib data cannot be unpacked" },
+        // 100,000 packed tile ids for a layer of two: unpacking stops one id past what the layer holds.
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "encoding": "base64", "compression": "zlib", "data": "eNrtwTEBAAAAwqD1T20KP6AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAADgbxraAAE="}"""),
+            $"{File}: layer 'Ground': 3 tiles do not fill the layer's 2 × 1 cells" },
         { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [1, 50]}"""),
             $"{File}: layer 'Ground': tile id 50 at column 1, row 0 belongs to no tileset of the map" },
         { Map("""{"name": "Ground", "type": "tilelayer", "width": 5, "height": 1, "data": [60, 61, 1, 62, 63]}"""),
