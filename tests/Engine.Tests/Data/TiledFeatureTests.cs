@@ -102,7 +102,7 @@ public class TiledFeatureTests
     /// <summary>Tile objects stand on their point; turned objects turn about it, as the editor turns them.</summary>
     private static readonly (string Name, float X, float Y, float Rotation)[] Centres =
     [
-        ("Crate Picture", 1.75f, -1f, 0f),
+        ("Crate Picture", 1f, -1f, 0f),        // its tileset aligns tile objects by their bottom middle
         ("Turned Tile", 0.5f, -1.5f, -90f),
         ("Turned Box", 1.5f, -1f, -90f),
         ("Pond", 1f, -1.5f, 0f),

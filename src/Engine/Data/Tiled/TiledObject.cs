@@ -32,7 +32,7 @@ internal sealed class TiledObject
     /// <summary>A shape with an area (rectangle, ellipse, text, tile, polygon), as opposed to a point or a line.</summary>
     public bool HasArea => Shape is not (TiledShape.Point or TiledShape.Polyline) && Box.Width > 0 && Box.Height > 0;
 
-    /// <summary>The shape's unturned bounding box relative to (X, Y), y down: a tile object's rectangle stands above its point.</summary>
+    /// <summary>The shape's unturned bounding box relative to (X, Y), y down: a tile object's rectangle lies on its point as its tileset aligns it (standing above it by default).</summary>
     public (double Left, double Top, double Width, double Height) Box
     {
         get
@@ -40,7 +40,8 @@ internal sealed class TiledObject
             switch (Shape)
             {
                 case TiledShape.Tile:
-                    return (0, -Height, Width, Height);
+                    var (ax, ay) = TileSet?.ObjectAnchor ?? (0f, 1f);
+                    return (-ax * Width, -ay * Height, Width, Height);
                 case TiledShape.Polygon or TiledShape.Polyline when Points.Count > 0:
                     float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
                     foreach (var p in Points)

@@ -91,6 +91,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
             Spacing = TiledJson.Int(e, "spacing", where, 0),
             TileOffsetX = offsetX,
             TileOffsetY = offsetY,
+            ObjectAnchor = Anchor(TiledJson.String(e, "objectalignment", where, "unspecified"), where),
             SolidTiles = tiles.Solid,
             Images = isCollection ? tiles.Images : [],
             Animations = tiles.Animations,
@@ -109,6 +110,21 @@ internal sealed class TiledTileSetReader(TiledFiles files)
                     throw where.ForField($"tile {id}").Error($"the animation shows tile {frame}, which the tileset does not hold");
         }
     }
+
+    /// <summary>The point of a tile object on its rectangle for each of the editor's object alignments (unspecified is the bottom left on orthogonal maps).</summary>
+    private static (float X, float Y) Anchor(string alignment, DataLocation where) => alignment switch
+    {
+        "unspecified" or "bottomleft" => (0f, 1f),
+        "bottom" => (0.5f, 1f),
+        "bottomright" => (1f, 1f),
+        "left" => (0f, 0.5f),
+        "center" => (0.5f, 0.5f),
+        "right" => (1f, 0.5f),
+        "topleft" => (0f, 0f),
+        "top" => (0.5f, 0f),
+        "topright" => (1f, 0f),
+        _ => throw where.ForField("objectalignment").Error($"'{alignment}' is not an object alignment"),
+    };
 
     private static (int X, int Y) TileOffset(JsonElement e, DataLocation where)
     {
