@@ -10,7 +10,7 @@ internal sealed class ImageLayerDrawer(TextureCache textures)
     public void Draw(SpriteBatch batch, ImageLayer layer, in WorldView view, Engine.Color tint)
     {
         if (layer.Color.A <= 0f) return;
-        var texture = textures.GetFile(layer.ImagePath, "image layer", layer.SceneObject.Name);
+        var texture = textures.GetFile(layer.ImagePath, "image layer", layer.SceneObject.Name, layer.TransparentColor);
         if (texture is null) return;
         var position = Parallax.Place(layer.Transform.Position, layer.Parallax, layer.ParallaxOrigin, view);
         var width = texture.Width / layer.PixelsPerUnit * view.PixelsPerUnit;

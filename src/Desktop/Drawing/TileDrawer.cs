@@ -76,7 +76,7 @@ internal sealed class TileDrawer(TextureCache textures)
         if (set.IsCollection)
         {
             var image = (uint)localId < (uint)set.Images.Length ? set.Images[localId] : null;
-            texture = image is null ? null : textures.GetFile(image.ImagePath, "tile set", set.Name);
+            texture = image is null ? null : textures.GetFile(image.ImagePath, "tile set", set.Name, image.TransparentColor);
             source = image is null ? default : new Rectangle(image.X, image.Y, image.Width, image.Height);
             return texture is not null;
         }

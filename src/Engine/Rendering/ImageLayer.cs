@@ -11,6 +11,9 @@ public sealed class ImageLayer : Component
     /// <summary>The picture's file relative to content/.</summary>
     public string ImagePath { get; set; } = "";
     public float PixelsPerUnit { get; set; } = 16f;
+
+    /// <summary>The picture's colour that stands for transparent, or null.</summary>
+    public Color? TransparentColor { get; set; }
     public bool RepeatX { get; set; }
     public bool RepeatY { get; set; }
 

@@ -22,6 +22,9 @@ public sealed class TileSet
     public int TileOffsetX { get; init; }
     public int TileOffsetY { get; init; }
 
+    /// <summary>The sheet's colour that stands for transparent (the editor's transparent colour), or null.</summary>
+    public Color? TransparentColor { get; init; }
+
     /// <summary>Where a tile object's point lies on its rectangle, as fractions from its top left: (0, 1), the bottom left, unless the set says otherwise.</summary>
     public (float X, float Y) ObjectAnchor { get; init; } = (0f, 1f);
 

@@ -45,6 +45,7 @@ public class TiledFeatureTests
         var set = Assert.Single(Root(content, "Ground").GetComponent<TileMap>()!.TileSets);
         Assert.Equal(("test-xml", "tilesets/test.png", 8, 4), (set.Name, set.ImagePath, set.TileCount, set.Columns));
         Assert.Equal((2, -3), (set.TileOffsetX, set.TileOffsetY));
+        Assert.Equal(new Color(1f, 0f, 1f), set.TransparentColor);
         Assert.Equal([1], set.SolidTiles);
         Assert.Equal([2, 3, 3, 2], new[] { 0.05, 0.15, 0.25, 0.35 }.Select(t => set.FrameAt(2, t)));
         Assert.Equal(5, set.FrameAt(5, 0.15));

@@ -93,6 +93,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         var image = o.AddComponent<ImageLayer>();
         image.ImagePath = layer.ImagePath;
         image.PixelsPerUnit = map.TileWidth;
+        image.TransparentColor = layer.TransparentColor;
         image.RepeatX = layer.RepeatX;
         image.RepeatY = layer.RepeatY;
         image.Color = layer.DrawColor;

@@ -28,6 +28,7 @@ internal sealed class TiledLayer
     public string ImagePath { get; init; } = "";
     public int ImageWidth { get; init; }
     public int ImageHeight { get; init; }
+    public Color? TransparentColor { get; init; }
     public bool RepeatX { get; init; }
     public bool RepeatY { get; init; }
 

@@ -197,6 +197,7 @@ internal sealed class TiledMapReader(ContentRoot content)
             ImagePath = path,
             ImageWidth = width,
             ImageHeight = height,
+            TransparentColor = TiledTileSetReader.Transparent(layer, where),
             RepeatX = TiledJson.Bool(layer, "repeatx", where),
             RepeatY = TiledJson.Bool(layer, "repeaty", where),
         };

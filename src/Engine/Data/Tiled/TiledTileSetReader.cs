@@ -91,6 +91,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
             Spacing = TiledJson.Int(e, "spacing", where, 0),
             TileOffsetX = offsetX,
             TileOffsetY = offsetY,
+            TransparentColor = Transparent(e, where),
             ObjectAnchor = Anchor(TiledJson.String(e, "objectalignment", where, "unspecified"), where),
             SolidTiles = tiles.Solid,
             Images = isCollection ? tiles.Images : [],
@@ -110,6 +111,9 @@ internal sealed class TiledTileSetReader(TiledFiles files)
                     throw where.ForField($"tile {id}").Error($"the animation shows tile {frame}, which the tileset does not hold");
         }
     }
+
+    public static Color? Transparent(JsonElement e, DataLocation where) =>
+        TiledColor.Parse(TiledJson.String(e, "transparentcolor", where, ""), where.ForField("transparentcolor"));
 
     /// <summary>The point of a tile object on its rectangle for each of the editor's object alignments (unspecified is the bottom left on orthogonal maps).</summary>
     private static (float X, float Y) Anchor(string alignment, DataLocation where) => alignment switch
@@ -191,7 +195,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         if (width == 0 || height == 0) throw at.Error($"the size of {ContentRoot.Display(path)} is not known: it is missing or not a PNG picture");
         // A tile may use a part of its picture (the editor's sub-rectangle).
         return new TileImage(path, TiledJson.Int(tile, "x", at, 0), TiledJson.Int(tile, "y", at, 0),
-            TiledJson.Int(tile, "width", at, width), TiledJson.Int(tile, "height", at, height));
+            TiledJson.Int(tile, "width", at, width), TiledJson.Int(tile, "height", at, height), Transparent(tile, at));
     }
 
     private static TileAnimation Animation(JsonElement tile, DataLocation at)

@@ -1,7 +1,7 @@
 <?xml version="1.0" encoding="UTF-8"?>
 <tileset version="1.10" tiledversion="1.10.2" name="test-xml" tilewidth="16" tileheight="16" tilecount="8" columns="4">
  <tileoffset x="2" y="-3"/>
- <image source="test.png" width="64" height="32"/>
+ <image source="test.png" trans="ff00ff" width="64" height="32"/>
  <tile id="1">
   <properties>
    <property name="solid" type="bool" value="true"/>
