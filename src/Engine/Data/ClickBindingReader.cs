@@ -14,11 +14,10 @@ internal sealed class ClickBindingReader
     {
         var where = site.Where;
         var (target, method, argument) = Parts(node, where);
-        var owner = site.Owner;
-        site.References.Add(scope =>
+        site.References.Add(site.Key, () =>
         {
-            var targetObject = target is null ? owner : scope.Find(target) ?? throw where.Error(scope.Missing(target));
-            assign(Create(targetObject, method, argument, where));
+            if (target is null) assign(Create(site.Owner, method, argument, where));
+            else ReferencePath.Resolve(target, site, where, found => assign(Create(found, method, argument, where)));
         });
     }
 

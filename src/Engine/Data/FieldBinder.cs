@@ -8,7 +8,8 @@ namespace Rpg.Engine;
 /// Sets fields and properties from data values: numbers, truth values, strings, enums, colours,
 /// vectors, lists, arrays, string-keyed dictionaries, plain data classes (recursively), templates,
 /// pictures and sounds by name, button clicks, and references to objects and components (queued
-/// until the whole tree exists). Every failure is a load error naming file, object and field.
+/// until the whole tree exists; "path/*" fills a list with the children of an object). Every failure
+/// is a load error naming file, object and field.
 /// </summary>
 internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates)
 {
@@ -33,6 +34,14 @@ internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates
         Assign(value, member.Type, site, v => member.SetValue(target, v));
     }
 
+    /// <summary>A value converted to <paramref name="type"/> outside any copy (no references can be set).</summary>
+    public object? Read(YamlNode value, Type type, DataLocation where)
+    {
+        object? result = null;
+        Assign(value, type, new BindSite(where, new ReferenceQueue(), new TemplateScope(null), null!), v => result = v);
+        return result;
+    }
+
     /// <summary>Converts a value to <paramref name="type"/> and hands it to <paramref name="assign"/>, now or once references resolve.</summary>
     public void Assign(YamlNode node, Type type, BindSite site, Action<object?> assign)
     {
@@ -49,6 +58,17 @@ internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates
         }
         if (node.Tag == TiledPropertyValues.ObjectTag)
             throw site.Where.Error($"an object reference cannot set a field of type {type.Name}");
+        if (type.IsArray && ValueKinds.IsReference(type.GetElementType()!) && ReferencePath.ChildrenOf(node) is { } parent)
+        {
+            var element = type.GetElementType()!;
+            QueueChildren(parent, element, site, items =>
+            {
+                var array = Array.CreateInstance(element, items.Count);
+                for (var i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+                assign(array);
+            });
+            return;
+        }
         assign(Convert(node, type, site));
     }
 
@@ -87,6 +107,14 @@ internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates
         {
             var list = (IList)existing;
             list.Clear();
+            if (ValueKinds.IsReference(element) && ReferencePath.ChildrenOf(node) is { } parent)
+            {
+                QueueChildren(parent, element, site, children =>
+                {
+                    foreach (var child in children) list.Add(child);
+                });
+                return;
+            }
             var items = Items(node, site.Where);
             for (var i = 0; i < items.Count; i++)
             {
@@ -131,25 +159,36 @@ internal sealed class FieldBinder(AssetLibrary assets, TemplateLibrary templates
 
     private static void QueueReference(YamlNode node, Type type, BindSite site, Action<object?> assign)
     {
-        if (YamlValues.IsNull(node) || node is not YamlScalarNode scalar)
+        if (YamlValues.IsNull(node))
         {
-            if (!YamlValues.IsNull(node)) throw site.Where.Error($"expected the path of an object, not {YamlValues.Describe(node)}");
-            assign(null);
+            // Queued like any reference, so that it keeps its place among other values for the field.
+            site.References.Add(site.Key, () => assign(null));
             return;
         }
+        if (node is not YamlScalarNode scalar) throw site.Where.Error($"expected the path of an object, not {YamlValues.Describe(node)}");
         var where = site.Where;
-        site.References.Add(scope =>
-        {
-            var target = scope.Find(scalar) ?? throw where.Error(scope.Missing(scalar));
-            assign(ReferenceTarget(target, type, scalar, where));
-        });
+        site.References.Add(site.Key, () =>
+            ReferencePath.Resolve(scalar, site, where, target => assign(ReferenceTarget(target, type, scalar.Value ?? "", where))));
     }
 
-    internal static object ReferenceTarget(SceneObject target, Type type, YamlScalarNode path, DataLocation where)
+    /// <summary>"path/*": the component of each child of the object at the path (the child itself for objects), in child order.</summary>
+    private static void QueueChildren(YamlScalarNode parent, Type element, BindSite site, Action<List<object>> fill)
+    {
+        var where = site.Where;
+        site.References.Add(site.Key, () => ReferencePath.Resolve(parent, site, where, found =>
+        {
+            var items = new List<object>();
+            foreach (var child in found.Transform.Children)
+                items.Add(ReferenceTarget(child.SceneObject, element, child.SceneObject.Path, where));
+            fill(items);
+        }));
+    }
+
+    private static object ReferenceTarget(SceneObject target, Type type, string path, DataLocation where)
     {
         if (type == typeof(SceneObject)) return target;
         if (type == typeof(Transform)) return target.Transform;
-        return target.GetComponent(type) ?? throw where.Error($"object '{path.Value}' has no {type.Name}");
+        return target.GetComponent(type) ?? throw where.Error($"object '{path}' has no {type.Name}");
     }
 
     /// <summary>A sequence's items; a scalar gives one item a line (a multi-line string fills a list of strings).</summary>

@@ -12,7 +12,7 @@ internal abstract class ReferenceScope
     public abstract string Missing(YamlScalarNode value);
 
     /// <summary>Follows a '/'-separated path of child names down from an object ("." is the object itself).</summary>
-    protected static SceneObject? Walk(SceneObject from, string path)
+    public static SceneObject? Walk(SceneObject from, string path)
     {
         var current = from;
         foreach (var part in path.Split('/'))

@@ -1,4 +1,7 @@
 namespace Rpg.Engine;
 
-/// <summary>One build of a template file: the scene it goes into, the binder, and the references waiting for the tree.</summary>
-internal sealed record TemplateBuild(Scene Scene, FieldBinder Binder, ReferenceQueue References, string File);
+/// <summary>
+/// One build of a template file: the scene it goes into, the binder, the references waiting for the
+/// whole copy (shared with the files it includes), the file, and the scope its paths are read in.
+/// </summary>
+internal sealed record TemplateBuild(Scene Scene, FieldBinder Binder, ReferenceQueue References, string File, TemplateScope Scope);

@@ -7,11 +7,13 @@ internal sealed class TemplateComponent(Type type, IReadOnlyList<(string Key, Da
 {
     public Type Type { get; } = type;
 
+    public IReadOnlyList<(string Key, DataMember Member, YamlNode Value)> Fields { get; } = fields;
+
     public void AddTo(SceneObject target, TemplateBuild build, DataLocation where)
     {
         var component = target.AddComponent(Type);
-        var site = new BindSite(where.ForComponent(Type.Name), build.References, target);
-        foreach (var (key, member, value) in fields)
-            build.Binder.BindMember(component, member, value, site.At(site.Where.ForField(key, value.Start.Line)));
+        var site = new BindSite(where.ForComponent(Type.Name), build.References, build.Scope, target);
+        foreach (var (key, member, value) in Fields)
+            build.Binder.BindMember(component, member, value, site.At(site.Where.ForField(key, value.Start.Line)) with { Key = new FieldKey(component, member) });
     }
 }

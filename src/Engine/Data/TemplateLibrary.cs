@@ -1,9 +1,10 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// Templates by name (content/templates/NAME.yaml), each read once and cached. A template is checked
-/// when it is first loaded by building one copy into a scratch scene, so bad values, references and
-/// included or referred-to templates are reported at load time rather than when a copy is first made.
+/// Templates by name (content/templates/NAME.yaml), each read once and cached. A template that is
+/// built on its own is checked when it is first loaded by building one copy into a scratch scene, so
+/// bad values, references and included or referred-to templates are reported at load time rather than
+/// when a copy is first made; a file that is only included is checked inside the copies that include it.
 /// </summary>
 public sealed class TemplateLibrary
 {
@@ -12,6 +13,8 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, YamlTemplate> cache = new(StringComparer.Ordinal);
     private readonly List<string> reading = new();
     private readonly Queue<YamlTemplate> toCheck = new();
+    private readonly HashSet<string> included = new(StringComparer.Ordinal);
+    private readonly HashSet<string> checkedAlone = new(StringComparer.Ordinal);
     private readonly TemplateParser parser;
     private Scene? scratch;
     private bool checking;
@@ -22,7 +25,7 @@ public sealed class TemplateLibrary
         Registry = registry;
         Assets = assets;
         Binder = new FieldBinder(assets, this);
-        parser = new TemplateParser(registry, Load);
+        parser = new TemplateParser(registry, LoadIncluded);
     }
 
     public ContentRoot Content { get; }
@@ -30,52 +33,95 @@ public sealed class TemplateLibrary
     public AssetLibrary Assets { get; }
     internal FieldBinder Binder { get; }
 
+    /// <summary>Called with the file and the copy each time a template is checked, before the copy goes (the content check looks at it).</summary>
+    internal Action<string, SceneObject>? CopyChecked { get; set; }
+
     /// <summary>The content-relative file of a template name.</summary>
     public static string FileOf(string name) => Folder + name + ".yaml";
 
     public bool Exists(string name) => cache.ContainsKey(name) || Content.Exists(FileOf(name));
 
-    /// <summary>The template of that name; a <see cref="ContentException"/> when it is missing or broken.</summary>
+    /// <summary>
+    /// Whether a template read so far includes this one. An included file is checked as part of the
+    /// copies that include it, since its "/" paths name objects of theirs.
+    /// </summary>
+    public bool IsIncluded(string name) => included.Contains(name);
+
+    /// <summary>The template of that name, checked by building one copy; a <see cref="ContentException"/> when it is missing or broken.</summary>
     public Template Get(string name)
+    {
+        var template = ReadFile(name);
+        EnsureChecked(template);
+        return template;
+    }
+
+    /// <summary>
+    /// Reads a template file and those it includes without building a copy; a <see cref="ContentException"/>
+    /// when it is missing or cannot be read.
+    /// </summary>
+    public void Read(string name) => ReadFile(name);
+
+    /// <summary>A template named by a field or an area object, to be built on its own; errors name the place that asked for it.</summary>
+    internal Template Load(string name, DataLocation where)
+    {
+        var template = Find(name, where);
+        EnsureChecked(template);
+        return template;
+    }
+
+    /// <summary>An included template: read, and checked only as part of the copies that include it.</summary>
+    private YamlTemplate LoadIncluded(string name, DataLocation where)
+    {
+        included.Add(name);
+        return Find(name, where);
+    }
+
+    private YamlTemplate ReadFile(string name)
     {
         if (cache.TryGetValue(name, out var cached)) return cached;
         var file = FileOf(name);
         if (!Content.IsInside(file)) throw new ContentException(file, $"'{name}' would lead outside content/");
         if (!Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such template");
-        return Read(name, file);
+        return Parse(name, file);
     }
 
-    /// <summary>A template named by a field or an include; errors name the place that asked for it.</summary>
-    internal Template Load(string name, DataLocation where)
+    private YamlTemplate Find(string name, DataLocation where)
     {
         if (cache.TryGetValue(name, out var cached)) return cached;
         var file = FileOf(name);
         if (!Content.IsInside(file)) throw where.Error($"'{name}' would lead outside content/");
         if (reading.Contains(name)) throw where.Error($"include cycle: {string.Join(" → ", reading)} → {name}");
         if (!Content.Exists(file)) throw where.Error($"no template '{name}' ({ContentRoot.Display(file)} does not exist)");
-        return Read(name, file);
+        return Parse(name, file);
     }
 
-    private YamlTemplate Read(string name, string file)
+    private YamlTemplate Parse(string name, string file)
     {
         reading.Add(name);
-        YamlTemplate template;
         try
         {
             var root = parser.Parse(name, ContentRoot.Display(file), Content.ReadAllText(file));
-            template = new YamlTemplate(name, ContentRoot.Display(file), root, Binder);
+            var template = new YamlTemplate(name, ContentRoot.Display(file), root, Binder);
+            cache[name] = template;
+            return template;
         }
         finally
         {
             reading.RemoveAt(reading.Count - 1);
         }
-        cache[name] = template;
-        toCheck.Enqueue(template);
-        if (reading.Count == 0 && !checking) CheckQueued();
-        return template;
     }
 
-    /// <summary>Builds one throwaway copy of each newly read template, which reports any value or reference error.</summary>
+    /// <summary>
+    /// A template built on its own is checked once by building a throwaway copy, which reports any value
+    /// or reference error. Templates met while checking (in template fields) wait their turn.
+    /// </summary>
+    private void EnsureChecked(YamlTemplate template)
+    {
+        if (!checkedAlone.Add(template.Name)) return;
+        toCheck.Enqueue(template);
+        if (!checking) CheckQueued();
+    }
+
     private void CheckQueued()
     {
         checking = true;
@@ -86,13 +132,19 @@ public sealed class TemplateLibrary
             {
                 try
                 {
-                    scratch.DestroyImmediate(template.Build(scratch, null));
+                    var copy = template.Build(scratch, null);
+                    CopyChecked?.Invoke(template.File, copy);
+                    scratch.DestroyImmediate(copy);
                 }
                 catch (ContentException)
                 {
-                    cache.Remove(template.Name);
-                    foreach (var untried in toCheck) cache.Remove(untried.Name);
+                    Forget(template);
+                    foreach (var untried in toCheck) Forget(untried);
                     throw;
+                }
+                finally
+                {
+                    scratch.RootReferences.Clear();
                 }
             }
         }
@@ -101,5 +153,11 @@ public sealed class TemplateLibrary
             checking = false;
             toCheck.Clear();
         }
+    }
+
+    private void Forget(YamlTemplate template)
+    {
+        cache.Remove(template.Name);
+        checkedAlone.Remove(template.Name);
     }
 }

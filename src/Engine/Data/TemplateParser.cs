@@ -7,10 +7,11 @@ namespace Rpg.Engine;
 /// Reads a template file into its object tree. Component types and field names are checked here;
 /// values are converted on each build (so every copy gets fresh lists and data objects).
 /// </summary>
-internal sealed class TemplateParser(ComponentRegistry registry, Func<string, DataLocation, Template> include)
+internal sealed class TemplateParser(ComponentRegistry registry, Func<string, DataLocation, YamlTemplate> include)
 {
     private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal) { "name", "tag", "active", "position", "rotation", "components", "children" };
-    private static readonly HashSet<string> IncludeKeys = new(StringComparer.Ordinal) { "include", "name", "tag", "active", "position", "rotation" };
+    private static readonly HashSet<string> IncludeKeys = new(StringComparer.Ordinal) { "include", "name", "tag", "active", "position", "rotation", "rect", "set", "repeat" };
+    private const string RepeatMark = "{i}";
 
     public TemplateObject Parse(string name, string file, string text)
     {
@@ -55,19 +56,30 @@ internal sealed class TemplateParser(ComponentRegistry registry, Func<string, Da
                 o.Components.Add(ReadComponent(entry, where));
         if (YamlValues.Get(node, "children") is { } children)
             foreach (var entry in Sequence(children, where.ForField("children")))
-                o.Children.Add(ReadChild(entry, file, path));
+                o.Children.AddRange(ReadChild(entry, file, path));
         return o;
     }
 
-    private TemplateChild ReadChild(YamlNode entry, string file, string parentPath)
+    private IEnumerable<TemplateChild> ReadChild(YamlNode entry, string file, string parentPath)
     {
         var where = new DataLocation(file, parentPath, Line: entry.Start.Line);
         if (entry is not YamlMappingNode mapping) throw where.Error("each child is a mapping (an object or an include)");
-        if (YamlValues.Get(mapping, "include") is not { } included) return ReadObject(mapping, file, parentPath, null);
+        if (YamlValues.Get(mapping, "include") is null) return [ReadObject(mapping, file, parentPath, null)];
         CheckKeys(mapping, IncludeKeys, where);
-        var includeName = YamlValues.Text(included) ?? throw where.Error("'include' takes a template name");
+        if (YamlValues.Get(mapping, "repeat") is not { } repeat) return [ReadInclude(mapping, file, parentPath, where)];
+        var count = (int)ScalarParser.Parse(YamlValues.Text(repeat) ?? "", typeof(int), where.ForField("repeat", repeat.Start.Line));
+        if (count < 0) throw where.ForField("repeat", repeat.Start.Line).Error("expected a count of 0 or more");
+        var copies = new List<TemplateChild>(count);
+        for (var i = 0; i < count; i++)
+            copies.Add(ReadInclude((YamlMappingNode)Numbered(mapping, i.ToString(System.Globalization.CultureInfo.InvariantCulture)), file, parentPath, where));
+        return copies;
+    }
+
+    private TemplateInclude ReadInclude(YamlMappingNode mapping, string file, string parentPath, DataLocation where)
+    {
+        var includeName = YamlValues.Text(YamlValues.Get(mapping, "include")!) ?? throw where.Error("'include' takes a template name");
         var template = include(includeName, where.ForField("include"));
-        return new TemplateInclude(template)
+        var child = new TemplateInclude(template)
         {
             Name = Text(mapping, "name", file, parentPath),
             Tag = Text(mapping, "tag", file, parentPath),
@@ -75,6 +87,67 @@ internal sealed class TemplateParser(ComponentRegistry registry, Func<string, Da
             Position = ReadPosition(mapping, where),
             Rotation = ReadRotation(mapping, where),
         };
+        var copyPath = (parentPath.Length == 0 ? "" : parentPath + "/") + (child.Name ?? template.Root.Name);
+        var at = new DataLocation(file, copyPath, Line: mapping.Start.Line);
+        if (YamlValues.Get(mapping, "rect") is { } rect)
+            foreach (var (key, value) in Fields(rect, at.ForField("rect")))
+                child.Overrides.Add(Override("", typeof(UIRect), key.Value ?? "", value, at.ForComponent(nameof(UIRect)), key));
+        if (YamlValues.Get(mapping, "set") is { } set)
+            foreach (var (key, value) in Fields(set, at.ForField("set")))
+                child.Overrides.Add(ParseSet(key, value, at));
+        return child;
+    }
+
+    /// <summary>"[path/]Component.field": the object inside the copy, the component type and the field.</summary>
+    private TemplateOverride ParseSet(YamlScalarNode key, YamlNode value, DataLocation where)
+    {
+        var text = key.Value ?? "";
+        var slash = text.LastIndexOf('/');
+        var path = slash < 0 ? "" : text[..slash];
+        var dot = text.IndexOf('.', slash + 1);
+        var keyWhere = where.ForField(text, key.Start.Line);
+        if (dot < 0) throw keyWhere.Error("a 'set' key is \"[path/]Component.field\"");
+        var typeName = text[(slash + 1)..dot];
+        if (!registry.TryGet(typeName, out var type)) throw keyWhere.Error($"unknown component type '{typeName}'");
+        var objectWhere = path.Length == 0 ? where : where with { ObjectPath = where.ObjectPath + "/" + path };
+        return Override(path, type, text[(dot + 1)..], value, objectWhere.ForComponent(type.Name).AtLine(key.Start.Line), key);
+    }
+
+    private static TemplateOverride Override(string path, Type type, string field, YamlNode value, DataLocation where, YamlScalarNode key)
+    {
+        var fieldWhere = where.ForField(field, key.Start.Line);
+        var member = DataMembers.Find(type, field) ?? throw fieldWhere.Error("no such field");
+        return new TemplateOverride(path, type, member, value, fieldWhere);
+    }
+
+    private static IEnumerable<(YamlScalarNode Key, YamlNode Value)> Fields(YamlNode node, DataLocation where)
+    {
+        if (node is not YamlMappingNode mapping) throw where.AtLine(node.Start.Line).Error("expected a mapping of fields");
+        foreach (var (key, value) in mapping.Children)
+        {
+            if (key is not YamlScalarNode scalar) throw where.AtLine(key.Start.Line).Error("a field name must be a single word");
+            yield return (scalar, value);
+        }
+    }
+
+    /// <summary>A copy of an include entry with "{i}" replaced by the copy's number in every text.</summary>
+    private static YamlNode Numbered(YamlNode node, string number)
+    {
+        switch (node)
+        {
+            case YamlScalarNode { Value: { } text } scalar when text.Contains(RepeatMark, StringComparison.Ordinal):
+                return new YamlScalarNode(text.Replace(RepeatMark, number, StringComparison.Ordinal)) { Style = scalar.Style, Tag = scalar.Tag };
+            case YamlSequenceNode sequence:
+                var items = new YamlSequenceNode();
+                foreach (var item in sequence.Children) items.Add(Numbered(item, number));
+                return items;
+            case YamlMappingNode mapping:
+                var copy = new YamlMappingNode();
+                foreach (var (key, value) in mapping.Children) copy.Add(Numbered(key, number), Numbered(value, number));
+                return copy;
+            default:
+                return node;
+        }
     }
 
     private TemplateComponent ReadComponent(YamlNode entry, DataLocation where)

@@ -1,11 +1,13 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// <c>--check-content</c>: reads every template (content/templates/**.yaml) and loads every area
-/// (content/areas/**.tmj and .tmx) of a session started without an area, and prints each problem found, a load
-/// error or an error line logged meanwhile (a missing picture, say), once, as one <c>error: …</c> line,
-/// then a summary. An area that has a world to draw but no camera is a <c>warning: …</c> line, since it
-/// loads and plays but shows nothing. Exit code 0 when there is no problem, else 2.
+/// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
+/// that no other template includes (included ones are built inside those copies), loads every area
+/// (content/areas/**.tmj and .tmx) of a session started without an area, and prints each problem found,
+/// a load error or an error line logged meanwhile (a missing picture, say), once, as one <c>error: …</c>
+/// line, and as a <c>warning: …</c> line each placement it can see that would end a component's routines
+/// (<see cref="RoutineOwnerCheck"/>) and each area that has a world to draw but no camera (it loads and
+/// plays but shows nothing), then a summary. Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
@@ -13,9 +15,23 @@ public static class ContentCheck
     {
         var printed = new ContentProblemLines(output);
         var problems = Report(session, printed);
+        session.Templates.CopyChecked = (file, copy) =>
+        {
+            foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
+        };
         var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml", SearchOption.AllDirectories);
+        // Every file is read first, so that a file only ever included is known as such: it is checked
+        // inside the copies that include it, where its "/" paths have the objects they name.
+        var readable = new List<string>();
         foreach (var name in templates)
-            problems += Check(session, printed, () => session.Templates.Get(name));
+        {
+            var found = Check(session, printed, () => session.Templates.Read(name));
+            if (found == 0) readable.Add(name);
+            problems += found;
+        }
+        foreach (var name in readable)
+            if (!session.Templates.IsIncluded(name))
+                problems += Check(session, printed, () => session.Templates.Get(name));
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.AllDirectories);
         foreach (var name in Names(session.Content, AreaLoader.Folder, ".tmx", SearchOption.AllDirectories))
             if (!areas.Contains(name)) areas.Add(name);
@@ -24,8 +40,9 @@ public static class ContentCheck
             problems += Check(session, printed, () =>
             {
                 session.Scene.LoadAreaNow(name);
-                WarnOfNoCamera(session, name, printed.Output);
+                WarnOfNoCamera(session, name, output);
             });
+        session.Templates.CopyChecked = null;
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;

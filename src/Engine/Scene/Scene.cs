@@ -7,7 +7,8 @@ namespace Rpg.Engine;
 /// (clock, input, physics, focus, settings, log, random). One frame, in this order:
 /// input sampled; Start of components that have not started; fixed physics steps with their
 /// trigger and contact calls; Update; timed routines resumed; LateUpdate; due destructions;
-/// a requested area load; (drawing, by the host); the settings store flushed when it changed.
+/// a requested area load; "@Root" references that found no root reported; (drawing, by the host);
+/// the settings store flushed when it changed.
 /// </summary>
 public sealed class Scene
 {
@@ -34,6 +35,7 @@ public sealed class Scene
         Focus = new FocusSystem(this);
         Screen = new ScreenInfo();
         Render = new RenderSettings();
+        RootReferences = new RootReferences(this);
     }
 
     public FrameClock Time { get; }
@@ -69,6 +71,9 @@ public sealed class Scene
     public int LiveObjectCount => objects.CountLive();
 
     internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>"@Root/path" references waiting for their root object to be created.</summary>
+    internal RootReferences RootReferences { get; }
     internal SceneObjects Objects => objects;
 
     /// <summary>A new, empty, active object at the root or under a parent.</summary>
@@ -101,7 +106,7 @@ public sealed class Scene
         var root = template.Build(this, parent);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
-        GoLive(root);
+        Placed(root, parent);
         return root;
     }
 
@@ -110,8 +115,16 @@ public sealed class Scene
     {
         ArgumentNullException.ThrowIfNull(template);
         var root = template.Build(this, parent);
-        GoLive(root);
+        Placed(root, parent);
         return root;
+    }
+
+    /// <summary>A new copy is in place: references waiting for its root are set, a list layout above it rearranged, and it wakes.</summary>
+    private void Placed(SceneObject root, SceneObject? parent)
+    {
+        if (parent is null) RootReferences.RootCreated(root);
+        else ListLayout.ChildrenChanged(parent);
+        GoLive(root);
     }
 
     /// <summary>
@@ -145,7 +158,9 @@ public sealed class Scene
         if (sceneObject.ActiveInHierarchy) Deactivate(sceneObject);
         CallOnDestroy(sceneObject);
         objects.Remove(sceneObject);
-        sceneObject.Parent?.Transform.DetachChild(sceneObject.Transform);
+        if (sceneObject.Parent is not { } parent) return;
+        parent.Transform.DetachChild(sceneObject.Transform);
+        ListLayout.ChildrenChanged(parent);
     }
 
     /// <summary>The first active object of that name, in hierarchy order; null when there is none.</summary>
@@ -211,6 +226,7 @@ public sealed class Scene
         Lifecycle.RunLateUpdate();
         DestroyDue();
         ApplyAreaLoad();
+        RootReferences.ReportOverdue();
         Lifecycle.Sweep();
     }
 

@@ -52,6 +52,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         activeSelf = value;
         RefreshActiveInHierarchy();
+        ListLayout.ChildrenChanged(Parent);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());

@@ -13,5 +13,16 @@ public abstract class Template
 
     protected internal abstract SceneObject Build(Scene scene, SceneObject? parent);
 
+    /// <summary>
+    /// The value a template writes for a field of a component on its root, converted as a field of type
+    /// <typeparamref name="T"/> would be, without building a copy (battler templates are matched by
+    /// a name written in them); default when it is not written.
+    /// </summary>
+    public T? ReadField<T>(string componentType, string fieldName) =>
+        ReadField(componentType, fieldName, typeof(T)) is T value ? value : default;
+
+    /// <summary>The written value converted to <paramref name="type"/>; null when the template does not write it.</summary>
+    protected virtual object? ReadField(string componentType, string fieldName, Type type) => null;
+
     public override string ToString() => Name;
 }

@@ -79,6 +79,7 @@ public sealed class Transform
             throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'.");
         var world = Position;
         var worldRotation = Rotation;
+        var previous = Parent;
         Parent?.children.Remove(this);
         SceneObject.Scene.Objects.OnReparent(SceneObject, Parent, parent);
         Parent = parent;
@@ -90,6 +91,8 @@ public sealed class Transform
         }
         Touch();
         SceneObject.RefreshActiveInHierarchy();
+        ListLayout.ChildrenChanged(previous?.SceneObject);
+        ListLayout.ChildrenChanged(parent?.SceneObject);
     }
 
     public Transform? Find(string childName)

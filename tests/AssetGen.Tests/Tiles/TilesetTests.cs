@@ -45,7 +45,7 @@ public class TilesetTests
     }
 
     [Fact]
-    public void TheVillageTilesetMarksWaterTreesWallsAndRoofsSolidButNotDoorsOrPaths()
+    public void TheVillageTilesetMarksWaterTreesWallsRoofsDoorsAndRailingsSolidButNotPathsOrDecks()
     {
         using JsonDocument tsj = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tilesets", "village.tsj")));
         JsonElement root = tsj.RootElement;
@@ -58,8 +58,8 @@ public class TilesetTests
             .ToHashSet();
         Dictionary<string, int> ids = TileIds();
 
-        Assert.All(new[] { "water", "water_tl", "water_in_br", "tree_tl", "tree_br", "wall", "window", "roof_t", "fence_h", "rock" }, name => Assert.Contains(ids[name], solid));
-        Assert.All(new[] { "grass", "path", "path_tl", "door", "bridge_h", "wood_floor" }, name => Assert.DoesNotContain(ids[name], solid));
+        Assert.All(new[] { "water", "water_tl", "water_in_br", "tree_tl", "tree_br", "wall", "window", "roof_t", "fence_h", "rock", "door", "bridge_t", "bridge_br" }, name => Assert.Contains(ids[name], solid));
+        Assert.All(new[] { "grass", "path", "path_tl", "bridge_h", "bridge_m", "wood_floor" }, name => Assert.DoesNotContain(ids[name], solid));
     }
 
     private static Dictionary<string, int> TileIds()

@@ -99,6 +99,34 @@ public class AreaLoaderTests
     }
 
     [Fact]
+    public void Class_properties_and_lists_of_them_fill_data_records_member_by_member()
+    {
+        using var content = new TestContent();
+        content.Write("areas/Zone.tmj", """
+            {"orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16, "tilesets": [],
+             "layers": [{"name": "Things", "type": "objectgroup", "objects": [
+               {"id": 1, "name": "Mark", "x": 0, "y": 0, "point": true},
+               {"id": 2, "name": "Zone", "type": "ValueHolder", "x": 0, "y": 0, "point": true, "properties": [
+                 {"name": "stats", "type": "class", "propertytype": "Stats", "value": {
+                   "level": 3,
+                   "curve": [{"type": "int", "value": 0}, {"type": "int", "value": 100}],
+                   "moves": [{"type": "class", "propertytype": "Move", "value": {"name": "Slash", "effect": 1}}]}},
+                 {"name": "moves", "type": "list", "value": [
+                   {"type": "class", "propertytype": "Move", "value": {"name": "Bash", "power": 2, "glow": "#ff00ff00"}},
+                   {"type": "class", "propertytype": "Move", "value": {}}]}]}]}]}
+            """);
+        content.Scene.LoadAreaNow("Zone");
+        var holder = Root(content, "Zone").GetComponent<ValueHolder>()!;
+        Assert.Equal(3, holder.Stats!.Level);
+        Assert.Equal([0, 100], holder.Stats.Curve);
+        Assert.Equal(("Slash", 0), (holder.Stats.Moves[0].Name, holder.Stats.Moves[0].Power));
+        Assert.Same(Root(content, "Mark"), holder.Stats.Moves[0].Effect);
+        Assert.Equal(2, holder.Moves.Count);
+        Assert.Equal(("Bash", 2, new Color(0f, 1f, 0f, 1f)), (holder.Moves[0].Name, holder.Moves[0].Power, holder.Moves[0].Glow));
+        Assert.Equal(("", 0), (holder.Moves[1].Name, holder.Moves[1].Power));
+    }
+
+    [Fact]
     public void Every_object_of_the_area_is_awake_after_the_load()
     {
         using var content = new TestContent();

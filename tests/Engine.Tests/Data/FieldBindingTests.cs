@@ -92,4 +92,23 @@ public class FieldBindingTests
         var holder = content.Instantiate("Spawner", "components:\n  - type: ValueHolder\n    prefab: Spawner\n").GetComponent<ValueHolder>()!;
         Assert.Same(content.Templates.Get("Spawner"), holder.Prefab);
     }
+
+    [Fact]
+    public void A_template_s_root_fields_are_read_without_building_a_copy()
+    {
+        using var content = new TestContent();
+        content.Write("templates/Hero.yaml", "components:\n  - type: ValueHolder\n    label: Aren\n    count: \"12\"\n    stats: {level: 4}\n    numbers: [1, 2]\nchildren:\n  - name: Inner\n    components:\n      - type: ValueHolder\n        label: Inner\n");
+        var hero = content.Templates.Get("Hero");
+        var roots = content.Scene.Roots.Count;
+        Assert.Equal("Aren", hero.ReadField<string>("ValueHolder", "label"));
+        Assert.Equal(12, hero.ReadField<int>("ValueHolder", "count"));
+        Assert.Equal("12", hero.ReadField<string>("ValueHolder", "count"));
+        Assert.Equal(4, hero.ReadField<Stats>("ValueHolder", "stats")!.Level);
+        Assert.Equal([1, 2], hero.ReadField<List<int>>("ValueHolder", "numbers")!);
+        Assert.Equal(0f, hero.ReadField<float>("ValueHolder", "speed"));
+        Assert.Null(hero.ReadField<string>("Clicker", "label"));
+        Assert.Equal(roots, content.Scene.Roots.Count);
+        Assert.Throws<ArgumentException>(() => hero.ReadField<string>("ValueHolder", "lable"));
+        Assert.Throws<ArgumentException>(() => hero.ReadField<SceneObject>("ValueHolder", "other"));
+    }
 }

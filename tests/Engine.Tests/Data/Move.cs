@@ -8,4 +8,5 @@ public sealed class Move
     public string Name = "";
     public int Power;
     public SceneObject? Effect;
+    public Color Glow;
 }

@@ -31,6 +31,8 @@ public sealed class ValueHolder : Component
     public BoxCollider? Box;
     public Transform? Anchor;
     public List<SceneObject> Targets = new();
+    public List<Clicker> Clickers = new();
+    public Clicker[] ClickerArray = Array.Empty<Clicker>();
 
     public float Health { get; set; }
     public List<string> Names { get; } = new();

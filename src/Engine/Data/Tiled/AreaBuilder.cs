@@ -40,13 +40,14 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
                     break;
             }
         }
-        if (problems.Count == 0) problems.Try(() => references.ResolveAll(scope));
+        if (problems.Count == 0) problems.Try(() => references.ResolveAll());
         if (problems.Count > 0)
         {
             // Everything this load made goes, half-built template copies of a failed object included.
             for (var i = scene.Roots.Count - 1; i >= firstNewRoot; i--) scene.DestroyImmediate(scene.Roots[i]);
             problems.ThrowIfAny(mapFile);
         }
+        foreach (var o in built) scene.RootReferences.RootCreated(o);
         foreach (var o in built) scene.GoLive(o);
     }
 
@@ -82,7 +83,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         tiles.Parallax = Parallax(layer);
         tiles.ParallaxOrigin = ParallaxOrigin;
         if (HasSolidTile(tiles) && templates.Registry.TryGet(ColliderTypeName, out var collider)) o.AddComponent(collider);
-        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references);
+        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references, scope);
     }
 
     private void BuildImageLayer(TiledLayer layer, int index)
@@ -100,7 +101,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         image.Parallax = Parallax(layer);
         image.ParallaxOrigin = ParallaxOrigin;
         image.Order = index;
-        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references);
+        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references, scope);
     }
 
     private void BuildObject(TiledObject tiled, TiledLayer layer)
@@ -122,7 +123,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             sprite.Size = size;
             sprite.Color = layer.DrawColor;
         }
-        properties.Apply(o, tiled.Properties, where, references);
+        properties.Apply(o, tiled.Properties, where, references, scope);
         if (!tiled.Visible) o.SetActive(false);
     }
 

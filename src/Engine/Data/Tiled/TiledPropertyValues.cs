@@ -9,7 +9,9 @@ namespace Rpg.Engine;
 /// Turns Tiled custom property values into the value nodes the field binder reads: strings stay
 /// strings (a multi-line one fills a list a line each), colours "#AARRGGBB" become [r, g, b, a],
 /// files become asset names ("../sprites/hero/idle.png" is "hero/idle"), and object references
-/// become tagged ids that the area resolves.
+/// become tagged ids that the area resolves. A class value becomes a mapping of its members and a list
+/// a sequence of its items; Tiled writes their members without types, so each is read by the type of
+/// the field it fills (a colour, a file, an object id), and members it leaves out keep the code's defaults.
 /// </summary>
 internal static class TiledPropertyValues
 {
@@ -21,10 +23,13 @@ internal static class TiledPropertyValues
         ("sprites/", ".png"), ("audio/", ".wav"), ("templates/", ".yaml"), ("areas/", ".tmj"),
     };
 
-    public static YamlNode ToNode(TiledProperty property, ContentRoot content, string mapFile, DataLocation where)
+    /// <summary>The node for a property that fills a field of type <paramref name="target"/>.</summary>
+    public static YamlNode ToNode(TiledProperty property, Type target, ContentRoot content, string mapFile, DataLocation where) =>
+        Typed(property.Type, property.Value, target, content, mapFile, where);
+
+    private static YamlNode Typed(string type, JsonElement value, Type target, ContentRoot content, string mapFile, DataLocation where)
     {
-        var value = property.Value;
-        switch (property.Type)
+        switch (type)
         {
             case "string":
                 return Quoted(value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText());
@@ -37,11 +42,64 @@ internal static class TiledPropertyValues
             case "file":
                 return File(Text(value), content, mapFile, where);
             case "object":
-                var id = value.ValueKind == JsonValueKind.Number ? value.GetInt32() : 0;
-                return id == 0 ? Null() : new YamlScalarNode(id.ToString(CultureInfo.InvariantCulture)) { Tag = ObjectTag };
+                return ObjectId(value);
+            case "class" or "list":
+                return Untyped(value, target, content, mapFile, where);
             default:
-                throw where.Error($"properties of type '{property.Type}' are not supported");
+                throw where.Error($"properties of type '{type}' are not supported");
         }
+    }
+
+    /// <summary>A member of a class value or an item of a list: its JSON kind and the field's type tell what it is.</summary>
+    private static YamlNode Untyped(JsonElement value, Type target, ContentRoot content, string mapFile, DataLocation where)
+    {
+        target = Nullable.GetUnderlyingType(target) ?? target;
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object when IsTypedItem(value):
+                var itemType = value.GetProperty("type").GetString() ?? "string";
+                return Typed(itemType, value.GetProperty("value"), target, content, mapFile, where);
+            case JsonValueKind.Object:
+                var members = new YamlMappingNode();
+                foreach (var member in value.EnumerateObject())
+                {
+                    var memberType = DataMembers.Find(target, member.Name)?.Type ?? typeof(string);
+                    members.Add(new YamlScalarNode(member.Name), Untyped(member.Value, memberType, content, mapFile, where.Inside("." + member.Name)));
+                }
+                return members;
+            case JsonValueKind.Array:
+                var element = target.IsArray ? target.GetElementType()! : ValueKinds.ListElement(target) ?? typeof(string);
+                var items = new YamlSequenceNode();
+                var index = 0;
+                foreach (var item in value.EnumerateArray()) items.Add(Untyped(item, element, content, mapFile, where.Inside($"[{index++}]")));
+                return items;
+            case JsonValueKind.String:
+                var text = value.GetString()!;
+                if (target == typeof(Rpg.Engine.Color)) return Color(text, where);
+                if (ValueKinds.IsKnownValue(target) && target != typeof(ClickBinding)) return File(text, content, mapFile, where);
+                return Quoted(text);
+            case JsonValueKind.Number:
+                return ValueKinds.IsReference(target) ? ObjectId(value) : new YamlScalarNode(value.GetRawText());
+            case JsonValueKind.True or JsonValueKind.False:
+                return new YamlScalarNode(value.ValueKind == JsonValueKind.True ? "true" : "false");
+            default:
+                return Null();
+        }
+    }
+
+    /// <summary>A list item as Tiled writes it: <c>{"type": "class", "propertytype": "BattleType", "value": {…}}</c>.</summary>
+    private static bool IsTypedItem(JsonElement value)
+    {
+        if (!value.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String || !value.TryGetProperty("value", out _)) return false;
+        foreach (var key in value.EnumerateObject())
+            if (key.Name is not ("type" or "value" or "propertytype" or "name")) return false;
+        return true;
+    }
+
+    private static YamlNode ObjectId(JsonElement value)
+    {
+        var id = value.ValueKind == JsonValueKind.Number ? value.GetInt32() : 0;
+        return id == 0 ? Null() : new YamlScalarNode(id.ToString(CultureInfo.InvariantCulture)) { Tag = ObjectTag };
     }
 
     private static YamlNode Color(string text, DataLocation where)

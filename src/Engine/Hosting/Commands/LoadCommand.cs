@@ -12,9 +12,9 @@ public sealed class LoadCommand : IScriptCommand
         var content = context.Scene.Content;
         if (content is null) return CommandOutcome.Error("no content folder");
         var file = AreaLoader.FileOf(area, content);
-        if (!AreaLoader.IsAreaName(area)) return CommandOutcome.Error($"'{area}' is not an area name (the path of a map under content/areas, without .tmj)");
-        if (!content.IsInside(file)) return CommandOutcome.Error($"area '{area}' would lead outside content/");
-        if (!content.Exists(file)) return CommandOutcome.Error($"{ContentRoot.Display(file)}: no such area");
+        if (!AreaLoader.IsAreaName(area)) return CommandOutcome.Error($"'{ScriptAnswers.Quote(area)}' is not an area name (the path of a map under content/areas, without .tmj)");
+        if (!content.IsInside(file)) return CommandOutcome.Error($"area '{ScriptAnswers.Quote(area)}' would lead outside content/");
+        if (!content.Exists(file)) return CommandOutcome.Error($"{ScriptAnswers.Quote(ContentRoot.Display(file))}: no such area");
         return CommandOutcome.RunFrames(new Running(area));
     }
 

@@ -1,0 +1,4 @@
+namespace Rpg.Engine;
+
+/// <summary>The corner of its object where a <see cref="ListLayout"/> places its first child.</summary>
+public enum ListCorner { TopLeft, TopRight, BottomLeft, BottomRight }
