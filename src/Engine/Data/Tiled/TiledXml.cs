@@ -209,9 +209,23 @@ internal static class TiledXml
             "int" or "float" or "object" => Number(text.Length == 0 ? "0" : text),
             "bool" => text == "true",
             "class" => ClassValue(p),
+            "list" => ListValue(p),
             _ => text,
         };
         return json;
+    }
+
+    /// <summary>A list property's items as the JSON format writes them: each its type, class name and value.</summary>
+    private static JsonArray ListValue(XElement p)
+    {
+        var items = new JsonArray();
+        foreach (var item in p.Elements("item"))
+        {
+            var json = Property(item);
+            json.Remove("name");
+            items.Add(json);
+        }
+        return items;
     }
 
     /// <summary>A class property's members as the JSON format writes them: an object of name to value.</summary>
