@@ -6,8 +6,8 @@ namespace Rpg.Desktop.Drawing;
 /// <summary>
 /// The world pass: through the main camera, into its viewport filled with the area's background
 /// colour, every sprite, tile map, tile object and image layer in drawing order, tinted by the light.
-/// Without a camera the world is not drawn; an area that has something to draw but no camera is
-/// named in one error line.
+/// Without a camera the world is not drawn; an area that has something to draw but still no camera
+/// after its first frames (a camera may be made when the area starts) is named in one error line.
 /// </summary>
 internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures, Log log)
 {
@@ -16,7 +16,10 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
     private readonly TileMapDrawer tileMaps = new(new TileDrawer(textures));
     private readonly TileSpriteDrawer tileSprites = new(new TileDrawer(textures));
     private readonly ImageLayerDrawer images = new(textures);
+    private const int FramesBeforeWarning = 3;
+
     private string? warnedArea;
+    private int framesWithoutCamera;
 
     public void Draw(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
     {
@@ -27,6 +30,7 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
             WarnOfNoCamera(scene);
             return;
         }
+        framesWithoutCamera = 0;
         var view = WorldView.Of(camera, camera.Transform.Position, screenWidth, screenHeight);
         if (view.Viewport.Width == 0 || view.Viewport.Height == 0) return;
         var tint = LightTint.Of(list.Light, scene.Render.Ambient);
@@ -54,7 +58,7 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
 
     private void WarnOfNoCamera(Scene scene)
     {
-        if (list.Count == 0 || warnedArea == scene.CurrentArea) return;
+        if (list.Count == 0 || warnedArea == scene.CurrentArea || ++framesWithoutCamera < FramesBeforeWarning) return;
         warnedArea = scene.CurrentArea;
         log.Error($"area '{scene.CurrentArea}' has a world to draw but no camera, so nothing of it is drawn; place an object with a Camera in it (the MainCamera template).");
     }
