@@ -10,8 +10,9 @@ namespace Rpg.Game.World;
 /// It acts once on its first frame (black start, music, the hero moved, hidden and turned) and then
 /// every frame while active (menu blocked, touch controls, hero held, a fade that marks a flag, the
 /// light between day and night, a fade out to another area). Only the fade and the two light changes
-/// clear themselves. It runs after the other components of a frame, so the hero it holds stays held
-/// and a black start is not undone by an entry's fade-in of the same frame.
+/// clear themselves. It runs after the area's other components (and before the hero walks), so the
+/// game manager's movement rule does not release a hero it holds, and an entry's fade-in of the same
+/// first frame does not undo a black start.
 /// </summary>
 [ExecutionOrder(10)]
 public sealed class CommonEvents : Component, IAreaComponent
