@@ -1,5 +1,6 @@
 using Rpg.Engine;
 using Rpg.Game.Dialog;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Battle;
@@ -9,7 +10,7 @@ namespace Rpg.Game.Battle;
 /// gives the experience to every surviving member, adds the gold, puts the items into the bags (saying
 /// which bag is full), marks the encounter's quest and hands the area back to the player.
 /// </summary>
-public sealed class RewardScreen : Component
+public sealed class RewardScreen : Component, IWindowHolder
 {
     public const string ItemBagFull = "Your item bag is full!";
     public const string EquipBagFull = "Your equipment bag is full!";
@@ -31,6 +32,11 @@ public sealed class RewardScreen : Component
 
     protected override void Start() => instance = this;
 
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        if (rewardScreen is not null) windows.Add(rewardScreen);
+    }
+
     public void OpenRewardScreen(int xp, int gold, string[] rewards, string[] rewardsequip)
     {
         var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
@@ -42,7 +48,7 @@ public sealed class RewardScreen : Component
         if (earnedText is not null) earnedText.Content = xpEarned + " EXP\n" + goldEarned + " Gold";
         if (itemText is not null) itemText.Content = ItemLines();
         rewardScreen?.SetActive(true);
-        if (!BattleManager.IsTouchPlay() && closeButton is not null) BattleManager.GiveFocus(Scene, closeButton);
+        if (!WindowFocus.Mobile && closeButton is not null) WindowFocus.Give(closeButton);
         if (game is not null) game.gameMenuOpen = true;
     }
 
@@ -54,7 +60,7 @@ public sealed class RewardScreen : Component
         StartRoutine(closeRewardScreen());
         if (game is not null) game.gameMenuOpen = false;
         if (markQuestComplete) MarkQuest();
-        if (BattleManager.IsTouchPlay()) BattleManager.ShowTouchControls(true);
+        if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
         if (Instance.Exists(BattleManager.instance)) BattleManager.instance!.PlayAreaMusic();
     }
 

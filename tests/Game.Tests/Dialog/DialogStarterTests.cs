@@ -183,6 +183,24 @@ public class DialogStarterTests : TownFixture
     }
 
     [Fact]
+    public void A_wait_before_talking_holds_the_first_press_and_a_start_on_awake_happens_once()
+    {
+        var waiting = Villager(s => (s.waitBeforeActivatingDialog, s.waitTime) = (true, 1f));
+        Confirm();
+        Assert.False(IsOpen(Dialog.dialogBox));
+        RunSeconds(1.1);
+        Assert.False(waiting.waitBeforeActivatingDialog);
+        Talk(waiting);
+
+        waiting.SceneObject.SetActive(false);
+        var greeter = Villager(s => s.activateOnAwake = true, name: "Greeter");
+        Assert.True(IsOpen(Dialog.dialogBox));
+        Assert.False(greeter.activateOnAwake);
+        for (var i = 0; i < 2; i++) Confirm();
+        Assert.False(IsOpen(Dialog.dialogBox));
+    }
+
+    [Fact]
     public void A_character_does_not_start_while_the_game_menu_is_open()
     {
         Villager();
@@ -213,6 +231,14 @@ public class DialogStarterTests : TownFixture
         if (starter.lines.Count > 0) return;
         Confirm();
         Assert.False(IsOpen(Dialog.dialogBox));
+    }
+
+    [Fact]
+    public void A_shopkeeper_or_innkeeper_without_good_bye_lines_is_reported()
+    {
+        Villager(s => (s.isInn, s.innPrice) = (true, 20), name: "Greta");
+
+        Assert.True(Logged("object 'Greta', DialogStarter: 'finalMessage' has no lines"));
     }
 
     [Fact]
