@@ -9,17 +9,7 @@ namespace Rpg.Game.Tests;
 
 public class GameStateWriterTests : GameFixture
 {
-    private JsonElement State()
-    {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
-        {
-            json.WriteStartObject();
-            new GameStateWriter().WriteState(Scene, json);
-            json.WriteEndObject();
-        }
-        return JsonDocument.Parse(stream.ToArray()).RootElement;
-    }
+    private JsonElement State() => StateWriting.Write(new GameStateWriter(), Scene);
 
     [Fact]
     public void Only_keys_whose_owners_exist_are_written()

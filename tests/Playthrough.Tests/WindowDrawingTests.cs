@@ -11,7 +11,7 @@ namespace Rpg.Playthrough.Tests;
 public sealed class WindowDrawingTests
 {
     [Fact]
-    public void WorldIsOrderedByLayerThenOrderThenHierarchy_WithTileMapsAmongSprites()
+    public void WorldIsOrderedByLayerThenOrderThenHierarchy_WithTileMapsAndTextsAmongSprites()
     {
         var scene = new Scene();
         Sprite(scene, "hero", "Player", 0);
@@ -21,11 +21,16 @@ public sealed class WindowDrawingTests
         Sprite(scene, "tree", "Objects", 2);
         Sprite(scene, "chest", "Objects", 2);
         Sprite(scene, "roof", "Above", 0);
+        var damage = scene.CreateObject("damage").AddComponent<WorldText>();
+        damage.Content = "12";
+        damage.SortingLayerName = "Objects";
+        damage.SortingOrder = 1;
+        scene.CreateObject("blank").AddComponent<WorldText>().SortingLayerName = "Objects";
 
         var list = new WorldDrawList();
         list.Collect(scene);
 
-        Assert.Equal(["hidden", "ground", "tree", "chest", "hero", "roof low", "roof"], Names(list));
+        Assert.Equal(["hidden", "ground", "damage", "tree", "chest", "hero", "roof low", "roof"], Names(list));
     }
 
     [Fact]
@@ -64,39 +69,14 @@ public sealed class WindowDrawingTests
         Assert.Same(light, list.Light);
     }
 
-    [Theory]
-    [InlineData(720, 5.625f, 64f)]    // 1280 × 720: four screen pixels per picture pixel
-    [InlineData(1080, 5.625f, 96f)]   // full HD: six
-    [InlineData(768, 5.625f, 64f)]    // 68.3 exact: nearest whole multiple
-    [InlineData(900, 5.625f, 80f)]
-    [InlineData(100, 5.625f, 100f / 11.25f)] // too small for one whole multiple: exact
-    [InlineData(170, 5.625f, 170f / 11.25f)] // just under one multiple: still exact
-    [InlineData(190, 5.625f, 16f)]    // 16.9 exact: one multiple
-    [InlineData(720, 0f, 64f)]        // no size set: the default half-height
-    public void PixelsPerUnitAreAWholeMultipleOfTheArtWhenTheViewAllows(int viewportHeight, float halfHeight, float expected)
-    {
-        Assert.Equal(expected, WorldView.PixelsPerUnitFor(viewportHeight, halfHeight), 3);
-    }
-
-    [Theory]
-    [InlineData(0f, 0f, 1f, 1f, 1280, 720, 0, 0, 1280, 720)]
-    [InlineData(0f, 0.125f, 1f, 0.75f, 1280, 960, 0, 120, 1280, 720)]  // bars above and below
-    [InlineData(0.125f, 0f, 0.75f, 1f, 1280, 540, 160, 0, 960, 540)]   // bars at the sides
-    [InlineData(0f, 0.5f, 0.5f, 0.5f, 1000, 600, 0, 0, 500, 300)]       // upper-left quarter (y from the bottom)
-    public void ViewportFractionsBecomePixelsFromTheTopLeft(float x, float y, float w, float h, int screenW, int screenH,
-        int left, int top, int width, int height)
-    {
-        var pixels = WorldView.ViewportPixels(new ViewRect(x, y, w, h), screenW, screenH);
-        Assert.Equal((left, top, width, height), (pixels.X, pixels.Y, pixels.Width, pixels.Height));
-    }
-
     [Fact]
     public void CameraPositionIsTheViewportCentre_WorldYUpBecomesScreenYDown()
     {
         var scene = new Scene();
         var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(10f, -6f, -10f);
 
-        var view = WorldView.Of(camera, new Vector3(10f, -6f, -10f), 1280, 720);
+        var view = WorldView.Of(camera, 1280, 720);
 
         Assert.Equal(640f, view.ToScreenX(10f));
         Assert.Equal(360f, view.ToScreenY(-6f));
@@ -155,7 +135,7 @@ public sealed class WindowDrawingTests
     {
         var names = new List<string>();
         for (var i = 0; i < list.Count; i++)
-            names.Add(list[i].Sprite?.SceneObject.Name ?? list[i].Map!.SceneObject.Name);
+            names.Add(list[i].Sprite?.SceneObject.Name ?? list[i].Text?.SceneObject.Name ?? list[i].Map!.SceneObject.Name);
         return names;
     }
 }

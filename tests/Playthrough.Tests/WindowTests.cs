@@ -2,7 +2,8 @@ namespace Rpg.Playthrough.Tests;
 
 /// <summary>
 /// The real program in a window on a virtual display: the Sandbox area drawn with its UI over the
-/// world, and its chime (an audio source that plays on awake) heard through OpenAL's wave-file output.
+/// world (its label under a half-faded band, a number in the world over the Elder), and its chime (an
+/// audio source that plays on awake) heard through OpenAL's wave-file output.
 /// </summary>
 public sealed class WindowTests
 {
@@ -21,6 +22,8 @@ public sealed class WindowTests
         var (colours, commonest) = ColourCounts(picture);
         Assert.True(colours >= 16, $"only {colours} colours: not a drawn world with a UI over it");
         Assert.True(commonest < 0.8, $"one colour fills {commonest:P0} of the picture");
+        Assert.True(Brightness(picture[30, 20]) < Brightness(picture[200, 20]) * 0.6, "the label's canvas is not under the fade band");
+        Assert.True(CountYellow(picture, 320, 36, 64, 40) > 20, "the world text over the Elder is not drawn");
         Assert.True(File.Exists(run.SoundFile), "OpenAL wrote no sound file");
         var peak = WindowWave.Peak(run.SoundFile);
         Assert.True(peak > 0.01, $"the recorded sound is silent (peak {peak})");
@@ -33,6 +36,21 @@ public sealed class WindowTests
         foreach (var line in output.Split('\n', StringSplitOptions.TrimEntries))
             if (line == "ok" || line.StartsWith("error:", StringComparison.Ordinal)) answers.Add(line);
         return answers;
+    }
+
+    private static int Brightness(uint pixel) => (int)(pixel >> 24) + (int)(pixel >> 16 & 0xFF) + (int)(pixel >> 8 & 0xFF);
+
+    /// <summary>Pixels of the damage number's yellow in a rectangle.</summary>
+    private static int CountYellow(WindowPng picture, int left, int top, int width, int height)
+    {
+        var count = 0;
+        for (var y = top; y < top + height; y++)
+        for (var x = left; x < left + width; x++)
+        {
+            var pixel = picture[x, y];
+            if (pixel >> 24 > 240 && (pixel >> 16 & 0xFF) is > 200 and < 235 && (pixel >> 8 & 0xFF) < 100) count++;
+        }
+        return count;
     }
 
     /// <summary>How many different colours the picture has, and the share of the commonest one.</summary>

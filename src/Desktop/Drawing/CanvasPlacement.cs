@@ -3,25 +3,19 @@ using Microsoft.Xna.Framework;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// Where the 1280 × 720 UI canvas sits in a window: scaled to fit, centred, with bars on the sides
-/// that do not fit. Converts canvas pixels to window pixels and back (for the pointer).
+/// Where the 1280 × 720 UI canvas sits in a window (the engine's <see cref="Engine.CanvasFit"/>):
+/// converts canvas pixels to window pixels and rectangles, and window points back (for the pointer).
 /// </summary>
 internal readonly struct CanvasPlacement
 {
-    public const float CanvasWidth = 1280f;
-    public const float CanvasHeight = 720f;
+    private readonly Engine.CanvasFit fit;
 
-    public CanvasPlacement(int windowWidth, int windowHeight)
-    {
-        Scale = Math.Max(0.0001f, Math.Min(windowWidth / CanvasWidth, windowHeight / CanvasHeight));
-        OffsetX = MathF.Round((windowWidth - CanvasWidth * Scale) * 0.5f);
-        OffsetY = MathF.Round((windowHeight - CanvasHeight * Scale) * 0.5f);
-    }
+    public CanvasPlacement(int windowWidth, int windowHeight) => fit = Engine.CanvasFit.For(windowWidth, windowHeight);
 
     /// <summary>Window pixels per canvas pixel.</summary>
-    public float Scale { get; }
-    public float OffsetX { get; }
-    public float OffsetY { get; }
+    public float Scale => fit.Scale;
+    public float OffsetX => fit.OffsetX;
+    public float OffsetY => fit.OffsetY;
 
     /// <summary>Scale rounded to a whole number of window pixels (at least one): what pixel-art details are multiplied by.</summary>
     public int PixelScale => Math.Max(1, (int)MathF.Round(Scale));
@@ -29,8 +23,7 @@ internal readonly struct CanvasPlacement
     public float ToWindowX(float canvasX) => OffsetX + canvasX * Scale;
     public float ToWindowY(float canvasY) => OffsetY + canvasY * Scale;
 
-    public System.Numerics.Vector2 ToCanvas(Point window) =>
-        new((window.X - OffsetX) / Scale, (window.Y - OffsetY) / Scale);
+    public System.Numerics.Vector2 ToCanvas(Point window) => fit.ScreenToCanvas(new System.Numerics.Vector2(window.X, window.Y));
 
     /// <summary>A canvas rectangle in window pixels, edges rounded so that neighbours meet.</summary>
     public Rectangle ToWindow(float x, float y, float width, float height)

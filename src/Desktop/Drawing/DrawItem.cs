@@ -3,7 +3,7 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// One thing to draw in the world, a sprite or a tile map, with its place in the drawing order:
+/// One thing to draw in the world, a sprite, a tile map or a world text, with its place in the drawing order:
 /// sorting layer, then order in the layer, then hierarchy order.
 /// </summary>
 internal struct DrawItem : IComparable<DrawItem>
@@ -13,6 +13,7 @@ internal struct DrawItem : IComparable<DrawItem>
     public int Sequence;
     public SpriteRenderer? Sprite;
     public TileMap? Map;
+    public WorldText? Text;
 
     public readonly int CompareTo(DrawItem other)
     {

@@ -34,16 +34,7 @@ internal sealed class TextDrawer(TextureCache textures)
             var lineShift = horizontalShare * line.Width * (placement.Scale - drawnPerCanvasPixel);
             var penX = (int)MathF.Round(placement.ToWindowX(text.GetLinePosition(i).X) + lineShift);
             var top = (int)MathF.Round(firstTop) + i * lineStep;
-            for (var c = line.Start; c < line.Start + line.Length; c++)
-            {
-                var glyph = font.GetGlyph(content[c]);
-                if (glyph.Width > 0 && glyph.Height > 0)
-                {
-                    var destination = new Rectangle(penX, top, glyph.Width * fontPixel, glyph.Height * fontPixel);
-                    batch.Draw(sheet, destination, new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height), colour);
-                }
-                penX += glyph.Advance * fontPixel;
-            }
+            GlyphRun.Draw(batch, sheet, font, content, line, penX, top, fontPixel, colour);
         }
     }
 }

@@ -4,9 +4,9 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// The UI pass: every active canvas tree in hierarchy order, each element's images and texts over
-/// its parent's, on the 1280 × 720 canvas scaled into the window with letterbox bars. Never tinted
-/// by the light.
+/// The UI pass: every active canvas's images and texts in <see cref="UIDrawOrder"/> (canvases in
+/// ascending sort order, each element over its parent), on the 1280 × 720 canvas scaled into the
+/// window with letterbox bars. Never tinted by the light.
 /// </summary>
 internal sealed class UiRenderer(TextureCache textures)
 {
@@ -16,42 +16,33 @@ internal sealed class UiRenderer(TextureCache textures)
     public void Draw(SpriteBatch batch, Scene scene, in CanvasPlacement placement)
     {
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) FindCanvases(batch, roots[i], placement);
+        var drawing = new Drawing { Batch = batch, Images = images, Texts = texts, Placement = placement };
+        UIDrawOrder.Walk(scene, ref drawing);
         batch.End();
     }
 
-    private void FindCanvases(SpriteBatch batch, SceneObject o, in CanvasPlacement placement)
+    private struct Drawing : IUIVisitor
     {
-        if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<Canvas>() is { } canvas)
-        {
-            DrawElement(batch, o, CanvasRect.Full, canvas.Font, placement);
-            return;
-        }
-        var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++) FindCanvases(batch, t.GetChild(i).SceneObject, placement);
-    }
+        public SpriteBatch Batch;
+        public ImageDrawer Images;
+        public TextDrawer Texts;
+        public CanvasPlacement Placement;
 
-    private void DrawElement(SpriteBatch batch, SceneObject o, CanvasRect parentRect, PixelFont font, in CanvasPlacement placement)
-    {
-        if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<Canvas>() is { } nested) font = nested.Font;
-        var rect = UILayout.Place(o, parentRect);
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
+        public readonly void Visit(SceneObject element, CanvasRect rect, Canvas canvas)
         {
-            switch (components[i])
+            var components = element.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                case Image image when image.Enabled && !image.IsDestroyed:
-                    images.Draw(batch, image, rect, placement);
-                    break;
-                case Text text when text.Enabled && !text.IsDestroyed:
-                    texts.Draw(batch, text, font, placement);
-                    break;
+                switch (components[i])
+                {
+                    case Image image when image.Enabled && !image.IsDestroyed:
+                        Images.Draw(Batch, image, rect, Placement);
+                        break;
+                    case Text text when text.Enabled && !text.IsDestroyed:
+                        Texts.Draw(Batch, text, canvas.Font, Placement);
+                        break;
+                }
             }
         }
-        var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++) DrawElement(batch, t.GetChild(i).SceneObject, rect, font, placement);
     }
 }

@@ -3,8 +3,8 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// Walks the scene once a frame in hierarchy order and gathers what the world pass needs: the sprites
-/// and tile maps to draw (sorted into drawing order), the main camera and the light. UI trees are left
+/// Walks the scene once a frame in hierarchy order and gathers what the world pass needs: the sprites,
+/// tile maps and world texts to draw (sorted into drawing order), the main camera and the light. UI trees are left
 /// to the UI pass. The buffer grows when needed and is reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldDrawList
@@ -49,6 +49,9 @@ internal sealed class WorldDrawList
                 case TileMap map when map.Enabled && map.Columns > 0:
                     Add(render.LayerIndex(map.SortingLayer), map.Order, null, map);
                     break;
+                case WorldText text when text.Enabled && text.Content.Length > 0:
+                    Add(render.LayerIndex(text.SortingLayerName), text.SortingOrder, null, null, text);
+                    break;
                 case Camera camera when Camera is null:
                     Camera = camera;
                     break;
@@ -61,10 +64,10 @@ internal sealed class WorldDrawList
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject);
     }
 
-    private void Add(int layer, int order, SpriteRenderer? sprite, TileMap? map)
+    private void Add(int layer, int order, SpriteRenderer? sprite, TileMap? map, WorldText? text = null)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[Count] = new DrawItem { Layer = layer, Order = order, Sequence = Count, Sprite = sprite, Map = map };
+        items[Count] = new DrawItem { Layer = layer, Order = order, Sequence = Count, Sprite = sprite, Map = map, Text = text };
         Count++;
     }
 }

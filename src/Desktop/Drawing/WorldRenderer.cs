@@ -4,21 +4,22 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// The world pass: through the main camera, into its viewport, every sprite and tile map in drawing
-/// order, tinted by the light. Without a camera the world is not drawn.
+/// The world pass: through the main camera, into its viewport, every sprite, tile map and world text
+/// in drawing order, sprites and tiles tinted by the light. Without a camera the world is not drawn.
 /// </summary>
 internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures)
 {
     private readonly WorldDrawList list = new();
     private readonly SpriteDrawer sprites = new(textures);
     private readonly TileMapDrawer tileMaps = new(textures);
+    private readonly WorldTextDrawer texts = new(textures);
 
     public void Draw(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
     {
         list.Collect(scene);
         var camera = list.Camera;
         if (camera is null) return;
-        var view = WorldView.Of(camera, camera.Transform.Position, screenWidth, screenHeight);
+        var view = WorldView.Of(camera, screenWidth, screenHeight);
         if (view.Viewport.Width == 0 || view.Viewport.Height == 0) return;
         var tint = LightTint.Of(list.Light, scene.Render.Ambient);
 
@@ -29,6 +30,7 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
         {
             ref readonly var item = ref list[i];
             if (item.Sprite is not null) sprites.Draw(batch, item.Sprite, view, tint);
+            else if (item.Text is not null) texts.Draw(batch, item.Text, view);
             else tileMaps.Draw(batch, item.Map!, view, tint);
         }
         batch.End();

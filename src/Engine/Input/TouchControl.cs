@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Rpg.Engine;
 
 /// <summary>
-/// An on-screen control of the touch layer. A pointer that goes down inside the control's rectangle
-/// is captured by it until it comes up, wherever it moves meanwhile; one pointer drives at most one
-/// control. The input map samples the enabled controls at the start of each frame.
+/// An on-screen control of the touch layer. A pointer that goes down inside the control's rectangle,
+/// where nothing is drawn over it, is captured by it until it comes up, wherever it moves meanwhile;
+/// one pointer drives at most one control. The input map samples the enabled controls at the start
+/// of each frame.
 /// </summary>
 public abstract class TouchControl : Component
 {
@@ -33,11 +34,15 @@ public abstract class TouchControl : Component
         {
             var contact = input.GetPointer(i);
             if (!contact.WentDown || !rect.Contains(contact.Position) || input.IsPointerCaptured(contact.Id)) continue;
+            if (!IsTopmostAt(contact.Position)) continue;
             pointerId = contact.Id;
             Hold(contact.Position, rect);
             return;
         }
     }
+
+    /// <summary>Nothing drawn over the control (a window, the screen fade) is under the pointer there.</summary>
+    private bool IsTopmostAt(Vector2 position) => UIHitTest.TopAt(Scene, position)?.GetComponentInParent<TouchControl>() == this;
 
     /// <summary>Lets go of the pointer, as when it comes up.</summary>
     internal void Release()

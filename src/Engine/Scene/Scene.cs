@@ -36,6 +36,7 @@ public sealed class Scene
         Screen = new ScreenInfo();
         Render = new RenderSettings();
         RootReferences = new RootReferences(this);
+        Fonts = new FontLibrary(Content, Log);
     }
 
     public FrameClock Time { get; }
@@ -59,6 +60,11 @@ public sealed class Scene
     /// </summary>
     public IAudioOutput? Audio { get; set; }
     public RenderSettings Render { get; }
+
+    /// <summary>The canvases in the order they are drawn (the pointer reaches them the other way round).</summary>
+    public CanvasList Canvases { get; } = new();
+
+    public FontLibrary Fonts { get; }
 
     /// <summary>Builds an area's objects when an area load takes effect.</summary>
     public IAreaLoader? AreaLoader { get; set; }
@@ -208,8 +214,22 @@ public sealed class Scene
         return results;
     }
 
-    /// <summary>Asks for the area to be loaded at the end of this frame.</summary>
-    public void LoadArea(string areaName) => PendingArea = areaName;
+    /// <summary>Whether the area loader has an area of that name (false without a loader).</summary>
+    public bool AreaExists(string areaName) => AreaLoader?.Exists(areaName) == true;
+
+    /// <summary>
+    /// Asks for the area to be loaded at the end of this frame. An area that does not exist is one
+    /// error line and the game stays where it is: nothing is torn down for it.
+    /// </summary>
+    public void LoadArea(string areaName)
+    {
+        if (AreaLoader is not null && !AreaLoader.Exists(areaName))
+        {
+            Log.Error($"Area '{areaName}' does not exist; the game stays in '{CurrentArea}'");
+            return;
+        }
+        PendingArea = areaName;
+    }
 
     public void Quit() => QuitRequested = true;
 

@@ -15,10 +15,14 @@ public sealed class GameRandom
     /// <summary>An integer in [min, max); max ≤ min gives min.</summary>
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
-    /// <summary>A real number in [min, max], both ends included.</summary>
+    /// <summary>
+    /// A real number between the two bounds, both ends included, whichever bound is the larger
+    /// (designers write "between 3 and the rate" where the rate may be the smaller).
+    /// </summary>
     public float Range(float min, float max)
     {
-        if (max <= min) return min;
+        if (max < min) (min, max) = (max, min);
+        if (max == min) return min;
         // NextDouble never reaches 1, so scale over the 2^53 + 1 values that include the top.
         var unit = random.NextInt64(0, (1L << 53) + 1) / (double)(1L << 53);
         return (float)(min + (max - min) * unit);

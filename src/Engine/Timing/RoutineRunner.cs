@@ -25,6 +25,7 @@ public sealed class RoutineRunner
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             routine.IsRunning = false;
+            ReportRefused(owner, body);
             return routine;
         }
         running.Add(routine);
@@ -78,5 +79,30 @@ public sealed class RoutineRunner
         if (!r.IsRunning) return;
         r.Waiting = r.Body.Current;
         if (r.Waiting is not null) r.ResumeAt = clock.Time + r.Waiting.Duration;
+    }
+
+    /// <summary>
+    /// A routine started on an inactive or destroyed object never runs; said in one error line, since
+    /// whatever waits for it would otherwise wait for ever without a word.
+    /// </summary>
+    private static void ReportRefused(Component owner, IEnumerator<Wait?> body)
+    {
+        var state = owner.IsDestroyed ? "destroyed" : "inactive";
+        owner.Scene.Log.Error($"{owner.GetType().Name} on '{owner.SceneObject.Path}': routine {RoutineName(body)} was started while the object is {state}; it does not run");
+    }
+
+    /// <summary>The method an iterator was written as ("FadeCo" for the compiler's "&lt;FadeCo&gt;d__4"); the type's name otherwise.</summary>
+    internal static string RoutineName(IEnumerator<Wait?> body)
+    {
+        var name = body.GetType().Name;
+        var local = name.IndexOf(">g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var start = local + 4;
+            var end = name.IndexOf('|', start);
+            return end > start ? name[start..end] : name;
+        }
+        var close = name.IndexOf('>');
+        return name.StartsWith('<') && close > 1 ? name[1..close] : name;
     }
 }

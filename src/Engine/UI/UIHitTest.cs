@@ -3,41 +3,33 @@ using System.Numerics;
 namespace Rpg.Engine;
 
 /// <summary>
-/// What the pointer is over: the topmost UI element (the last in hierarchy order, as drawing puts it
-/// on top) under a point, among the active elements of the canvases that catch the pointer (buttons,
-/// visible images with <see cref="Image.BlocksPointer"/>, touch controls), and the button it belongs
-/// to (its own or an ancestor's). The walk carries each parent's rectangle down: nothing is allocated.
+/// What the pointer is over: the topmost UI element under a point among the active elements that
+/// catch the pointer (buttons, visible images with <see cref="Image.BlocksPointer"/>, touch controls),
+/// and the button it belongs to (its own or an ancestor's). Topmost is the last in
+/// <see cref="UIDrawOrder"/>, as drawing puts it on top, so nothing under an opaque fade is hit.
 /// </summary>
 internal static class UIHitTest
 {
     /// <summary>The button under <paramref name="point"/>; null when the topmost element there is not part of one.</summary>
-    public static Button? ButtonAt(Scene scene, Vector2 point)
+    public static Button? ButtonAt(Scene scene, Vector2 point) => TopAt(scene, point)?.GetComponentInParent<Button>();
+
+    /// <summary>The topmost element that catches the pointer at <paramref name="point"/>; null when there is none.</summary>
+    public static SceneObject? TopAt(Scene scene, Vector2 point)
     {
-        SceneObject? top = null;
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) FindCanvases(roots[i], point, ref top);
-        return top?.GetComponentInParent<Button>();
+        var hit = new Hit { Point = point };
+        UIDrawOrder.Walk(scene, ref hit);
+        return hit.Top;
     }
 
-    private static void FindCanvases(SceneObject o, Vector2 point, ref SceneObject? top)
+    private struct Hit : IUIVisitor
     {
-        if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<Canvas>() is not null)
+        public Vector2 Point;
+        public SceneObject? Top;
+
+        public void Visit(SceneObject element, CanvasRect rect, Canvas canvas)
         {
-            Walk(o, CanvasRect.Full, point, ref top);
-            return;
+            if (CatchesPointer(element) && rect.Contains(Point)) Top = element;
         }
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) FindCanvases(children[i].SceneObject, point, ref top);
-    }
-
-    private static void Walk(SceneObject o, CanvasRect parentRect, Vector2 point, ref SceneObject? top)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var rect = UILayout.Place(o, parentRect);
-        if (CatchesPointer(o) && rect.Contains(point)) top = o;
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].SceneObject, rect, point, ref top);
     }
 
     private static bool CatchesPointer(SceneObject o)

@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Menu;
 
 namespace Rpg.Game.World;
 
@@ -17,10 +18,15 @@ public sealed class ControlManager : Component
         if (Scene.Host.Touch) mobile = true;
     }
 
+    /// <summary>Shows the game menu's three touch controls exactly in touch play.</summary>
     protected override void Start()
     {
         instance = this;
         SceneObject.SurvivesAreaLoads = true;
-        if (Instance.Exists(TouchControls.instance)) TouchControls.instance!.SetShown(mobile);
+        var menu = Instance.Exists(GameMenu.instance) ? GameMenu.instance : Scene.FindObjectOfType<GameMenu>();
+        if (menu is null) return;
+        menu.touchMenuButton?.SetActive(mobile);
+        menu.touchController?.SetActive(mobile);
+        menu.touchConfirmButton?.SetActive(mobile);
     }
 }

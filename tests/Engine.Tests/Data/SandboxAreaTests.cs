@@ -77,4 +77,24 @@ public class SandboxAreaTests
         button.GetComponent<Button>()!.Click();
         Assert.True(label.GetComponent<AudioSource>()!.IsPlaying);
     }
+
+    private struct LastDrawn : IUIVisitor
+    {
+        public SceneObject? Last;
+
+        public void Visit(SceneObject element, CanvasRect rect, Canvas canvas) => Last = element;
+    }
+
+    [Fact]
+    public void The_label_made_later_is_drawn_under_the_fade_and_a_number_floats_over_the_elder()
+    {
+        var scene = LoadSandbox();
+        var drawn = new LastDrawn();
+        UIDrawOrder.Walk(scene, ref drawn);
+        Assert.Equal("Sandbox Fade/Fade/Band", drawn.Last!.Path);
+
+        var number = scene.Find("Damage Number")!.GetComponent<WorldText>()!;
+        Assert.Equal(("12", "Effects"), (number.Content, number.SortingLayerName));
+        Assert.Equal(new Vector2(352f, 56f), Camera.Main(scene)!.WorldToCanvas(number.Transform.Position));
+    }
 }

@@ -35,9 +35,6 @@ public sealed class HarnessFixture : IDisposable
         File.WriteAllText(path, text);
     }
 
-    /// <summary>Makes content/areas/NAME.tmj exist (the fake area loaders of these tests do not read it).</summary>
-    public void AddAreaFile(string name) => File.WriteAllText(Path.Combine(content.Path, "areas", name + ".tmj"), "{}");
-
     /// <summary>Runs the script to its end; the answer lines and the exit code.</summary>
     public (int ExitCode, string[] Lines) Run(string script)
     {

@@ -222,6 +222,8 @@ public class ScriptRunnerTests : IDisposable
     {
         public ProbeComponent? Built;
 
+        public bool Exists(string areaName) => areaName == "Next";
+
         public void Load(string areaName, Rpg.Engine.Scene scene) =>
             Built = scene.CreateObject(areaName + " probe").AddComponent<ProbeComponent>();
     }
@@ -231,7 +233,6 @@ public class ScriptRunnerTests : IDisposable
     {
         var loader = new ProbeAreaLoader();
         harness.Scene.AreaLoader = loader;
-        harness.AddAreaFile("Next");
 
         var (_, lines) = harness.Run("load Next\nstate\n");
 

@@ -8,9 +8,11 @@ public class AreaLoadTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Builds an area as one object named after it, with a recorder.</summary>
+    /// <summary>Builds an area as one object named after it, with a recorder; every area but "Nowhere" exists.</summary>
     private sealed class NamedAreaLoader(List<string> calls) : IAreaLoader
     {
+        public bool Exists(string areaName) => areaName != "Nowhere";
+
         public void Load(string areaName, Rpg.Engine.Scene scene)
         {
             var o = scene.CreateObject(areaName + " thing");
@@ -77,5 +79,27 @@ public class AreaLoadTests
         scene.LoadAreaNow("Second");
 
         Assert.Equal(new[] { "Second thing" }, scene.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void Loading_an_area_that_does_not_exist_is_one_error_line_and_the_current_area_stays()
+    {
+        var calls = new List<string>();
+        var scene = new Scene { AreaLoader = new NamedAreaLoader(calls) };
+        scene.LoadAreaNow("First");
+        var requester = scene.CreateObject("requester").AddComponent<CallRecorder>();
+        requester.OnceInCall = "Update";
+        requester.OnceIn = r => r.Scene.LoadArea("Nowhere");
+        calls.Clear();
+
+        scene.RunFrame(Frame);
+        scene.RunFrame(Frame);
+
+        Assert.Equal("First", scene.CurrentArea);
+        Assert.False(requester.IsDestroyed);
+        Assert.NotNull(scene.Find("First thing"));
+        Assert.DoesNotContain("First.OnDestroy", calls);
+        Assert.Equal(["Area 'Nowhere' does not exist; the game stays in 'First'"],
+            scene.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }
 }

@@ -116,4 +116,32 @@ public class RoutineTests
 
         Assert.Equal(new[] { "begin" }, log);
     }
+
+    [Fact]
+    public void A_routine_started_on_an_inactive_object_does_not_run_and_says_so_in_one_error_line()
+    {
+        var (scene, host) = NewHost();
+        var window = scene.CreateObject("window");
+        var child = scene.CreateObject("panel", window).AddComponent<Host>();
+        var log = new List<string>();
+        IEnumerator<Wait?> CloseCo()
+        {
+            log.Add("ran");
+            yield return null;
+        }
+        host.SceneObject.SetActive(false);
+        window.SetActive(false);
+
+        var own = host.StartRoutine(Steps(log, 0));
+        var underParent = child.StartRoutine(CloseCo());
+        scene.RunFrame(Frame);
+
+        Assert.False(own.IsRunning);
+        Assert.False(underParent.IsRunning);
+        Assert.Empty(log);
+        Assert.Equal(
+            ["Host on 'host': routine Steps was started while the object is inactive; it does not run",
+             "Host on 'window/panel': routine CloseCo was started while the object is inactive; it does not run"],
+            scene.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
+    }
 }

@@ -1,5 +1,7 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
+using Rpg.Game.Dialog;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.World;
 
@@ -40,10 +42,17 @@ public abstract class GameFixture : IDisposable
         AudioManager.instance = null;
         ScreenFade.instance = null;
         ControlManager.instance = null;
-        TouchControls.instance = null;
+        GameMenu.instance = null;
+        Shop.instance = null;
+        DialogManager.instance = null;
+        Inn.instance = null;
         PlayerController.instance = null;
         DirectionalLight.instance = null;
         GameManager.instance = null;
         BattleManager.instance = null;
+        RewardScreen.instance = null;
+        QuestManager.instance = null;
+        EventManager.instance = null;
+        ChestManager.instance = null;
     }
 }

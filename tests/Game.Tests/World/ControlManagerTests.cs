@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Menu;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;
 
@@ -6,16 +7,16 @@ namespace Rpg.Game.Tests.World;
 
 public abstract class ControlManagerFixture(HostOptions? host) : GameFixture(host)
 {
-    protected TouchControls Controls()
+    protected GameMenu Controls()
     {
-        var holder = Add<TouchControls>("touch");
+        var holder = Add<GameMenu>("GameMenu");
         holder.touchController = Scene.CreateObject("touchController", holder.SceneObject);
         holder.touchConfirmButton = Scene.CreateObject("touchConfirmButton", holder.SceneObject);
         holder.touchMenuButton = Scene.CreateObject("touchMenuButton", holder.SceneObject);
         return holder;
     }
 
-    protected static bool[] Shown(TouchControls c) =>
+    protected static bool[] Shown(GameMenu c) =>
         [c.touchController!.ActiveSelf, c.touchConfirmButton!.ActiveSelf, c.touchMenuButton!.ActiveSelf];
 }
 

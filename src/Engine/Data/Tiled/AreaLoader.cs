@@ -27,7 +27,8 @@ public sealed class AreaLoader : IAreaLoader
         return true;
     }
 
-    public bool Exists(string areaName) => templates.Content.Exists(FileOf(areaName));
+    /// <summary>The name is an area name and its map is a file under content/areas.</summary>
+    public bool Exists(string areaName) => IsAreaName(areaName) && templates.Content.Exists(FileOf(areaName));
 
     /// <summary>Builds the area's objects; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
     public void Load(string areaName, Scene scene)

@@ -9,12 +9,8 @@ public sealed class LoadCommand : IScriptCommand
     {
         if (arguments.Count == 0) return CommandOutcome.Error("usage: load AREA");
         var area = arguments.Rest;
-        var content = context.Scene.Content;
-        if (content is null) return CommandOutcome.Error("no content folder");
-        var file = AreaLoader.FileOf(area);
         if (!AreaLoader.IsAreaName(area)) return CommandOutcome.Error($"'{area}' is not an area name (the path of a map under content/areas, without .tmj)");
-        if (!content.IsInside(file)) return CommandOutcome.Error($"area '{area}' would lead outside content/");
-        if (!content.Exists(file)) return CommandOutcome.Error($"{ContentRoot.Display(file)}: no such area");
+        if (!context.Scene.AreaExists(area)) return CommandOutcome.Error($"{ContentRoot.Display(AreaLoader.FileOf(area))}: no such area; the game stays in '{context.Scene.CurrentArea}'");
         return CommandOutcome.RunFrames(new Running(area));
     }
 

@@ -1,0 +1,212 @@
+using Rpg.Engine;
+using Rpg.Game.Menu;
+
+namespace Rpg.Game.Battle;
+
+public sealed partial class BattleManager
+{
+    public const string RetreatImpossible = "Retreat is impossible!";
+    public const string RetreatFailed = "Retreat failed!";
+    public const int CancelSound = 3;
+
+    /// <summary>Opens the enemy target list for a move: one button per enemy, numbered by its place among all enemies.</summary>
+    public void OpenTargetEnemyMenu(string attackName)
+    {
+        if (!IsActive(skillMenu))
+        {
+            SetInteractable(skillButton, false);
+            SetInteractable(itemButton, false);
+            SetInteractable(retreatButton, false);
+        }
+        for (var i = 0; i < skillButtonsB.Count; i++)
+            if (i >= skillButtons.Count || skillButtons[i]?.nameText?.Content != attackName) SetInteractable(skillButtonsB[i], false);
+        targetEnemyMenu?.SetActive(true);
+
+        var enemies = new List<int>();
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (!activeBattlers[i].character) enemies.Add(i);
+        for (var i = 0; i < targetEnemyButtons.Count; i++)
+        {
+            var button = targetEnemyButtons[i];
+            if (button is null) continue;
+            var shown = i < enemies.Count && activeBattlers[enemies[i]].currentHp > 0;
+            button.SceneObject.SetActive(shown);
+            if (!shown) continue;
+            button.moveName = attackName;
+            button.activeBattlerTarget = enemies[i];
+            if (button.targetName is not null) button.targetName.Content = activeBattlers[enemies[i]].characterName + " " + (i + 1);
+        }
+        if (!IsTouchPlay()) FocusFirstTarget();
+    }
+
+    /// <summary>Carries out a move on battler <paramref name="selectedTarget"/>.</summary>
+    public void PlayerAttack(string moveName, int selectedTarget) => StartRoutine(DelayAttackCo(moveName, selectedTarget));
+
+    /// <summary>The player's attack: a short pause, the move's effect and damage, then the turn passes.</summary>
+    public IEnumerator<Wait?> DelayAttackCo(string moveName, int selectedTarget)
+    {
+        // The move is under way: its SP stays paid, so a later cancel must not give it back.
+        skillCost = 0;
+        yield return Wait.Seconds(0.5f);
+        targetEnemyMenu?.SetActive(false);
+        if (selectedTarget < 0 || selectedTarget >= activeBattlers.Count || currentTurn >= activeBattlers.Count) yield break;
+        var movePower = UseMove(moveName, activeBattlers[selectedTarget]);
+        activeBattlers[currentTurn].Trigger(AttackTrigger);
+        DealDamage(selectedTarget, movePower);
+        yield return Wait.Seconds(1f);
+        if (currentTurn < activeBattlers.Count) activeBattlers[currentTurn].Trigger(IdleTrigger);
+        battleMenu?.SetActive(false);
+        NextTurn();
+    }
+
+    /// <summary>Opens the skill window with the acting battler's moves and their costs.</summary>
+    public void OpenSkillMenu()
+    {
+        for (var i = 0; i < skillButtonsB.Count; i++) SetInteractable(skillButtonsB[i], true);
+        battleMenu?.SetActive(false);
+        if (!IsTouchPlay()) GiveFocus(skillButton0);
+        skillMenu?.SetActive(true);
+        if (currentTurn >= activeBattlers.Count) return;
+        var moves = activeBattlers[currentTurn].skills;
+        for (var i = 0; i < skillButtons.Count; i++)
+        {
+            var button = skillButtons[i];
+            if (button is null) continue;
+            button.SceneObject.SetActive(i < moves.Count);
+            if (i >= moves.Count) continue;
+            button.skill = moves[i];
+            if (button.nameText is not null) button.nameText.Content = moves[i];
+            for (var s = 0; s < skillList.Count; s++)
+            {
+                if (skillList[s].skillName != moves[i]) continue;
+                button.skillCost = skillList[s].skillCost;
+                if (button.costText is not null) button.costText.Content = skillList[s].skillCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>A skill button was pressed: pay its SP and choose a target, or say there is not enough SP.</summary>
+    public void ChooseSkill(SelectSkill button)
+    {
+        if (currentTurn >= activeBattlers.Count) return;
+        var acting = activeBattlers[currentTurn];
+        if (acting.currentSP < button.skillCost)
+        {
+            Notify(SelectSkill.NotEnoughSP);
+            skillMenu?.SetActive(false);
+            GiveFocus(attackButton);
+            return;
+        }
+        OpenTargetEnemyMenu(button.skill);
+        skillCost = button.skillCost;
+        acting.currentSP -= skillCost;
+    }
+
+    /// <summary>Tries to flee: refused in a battle that cannot be fled, else it succeeds by <see cref="retreatRate"/> percent.</summary>
+    public void Retreat()
+    {
+        if (noRetreat)
+        {
+            Notify(RetreatImpossible);
+            return;
+        }
+        if (Scene.Random.Range(0, 100) < retreatRate)
+        {
+            retreating = true;
+            StartRoutine(EndBattleCo());
+            return;
+        }
+        NextTurn();
+        Notify(RetreatFailed);
+    }
+
+    /// <summary>The cancel key walks back one window: from the member choice to the item list, else back to the commands.</summary>
+    private void HandleCancel()
+    {
+        if (!IsActive(itemMenu) && !IsActive(targetEnemyMenu) && !IsActive(skillMenu)) return;
+        if (!CancelPressed()) return;
+        if (IsActive(targetCharacterMenu))
+        {
+            if (!IsTouchPlay()) GiveFocus(itemButton0);
+            PlayButtonSound(CancelSound);
+            targetCharacterMenu!.SetActive(false);
+            ShowItems();
+            battleMenu?.SetActive(true);
+            return;
+        }
+        PlayButtonSound(CancelSound);
+        if (!IsTouchPlay()) GiveFocus(attackButton);
+        itemMenu?.SetActive(false);
+        SetCommandsInteractable(true);
+        if (currentTurn < activeBattlers.Count) activeBattlers[currentTurn].currentSP += skillCost;
+        skillCost = 0;
+        if (!IsActive(targetEnemyMenu))
+        {
+            skillMenu?.SetActive(false);
+            battleMenu?.SetActive(true);
+            return;
+        }
+        targetEnemyMenu!.SetActive(false);
+        if (!IsActive(skillMenu))
+        {
+            battleMenu?.SetActive(true);
+            return;
+        }
+        for (var i = 0; i < skillButtonsB.Count; i++) SetInteractable(skillButtonsB[i], true);
+        if (!IsTouchPlay()) GiveFocus(skillButton0);
+    }
+
+    private bool CancelPressed() =>
+        Input.GetButtonDown("RPGCanclePC") || Input.GetButtonDown("RPGCancleJoy") || Input.GetButtonDown("RPGCancleTouch");
+
+    /// <summary>Target button 0 when shown; else the lowest shown of 1, 2 and 3; buttons 4 and 5 never take focus here.</summary>
+    private void FocusFirstTarget()
+    {
+        if (IsActive(objTargetMenuButton0))
+        {
+            GiveFocus(targetEnemyMenuButton0);
+            return;
+        }
+        if (IsActive(objTargetMenuButton3)) GiveFocus(targetEnemyMenuButton3);
+        if (IsActive(objTargetMenuButton2)) GiveFocus(targetEnemyMenuButton2);
+        if (IsActive(objTargetMenuButton1)) GiveFocus(targetEnemyMenuButton1);
+    }
+
+    private void Notify(string message)
+    {
+        if (battlePrompts is null) return;
+        if (battlePrompts.notificationText is not null) battlePrompts.notificationText.Content = message;
+        battlePrompts.Activate();
+    }
+
+    private static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button is not null) button.Interactable = interactable;
+    }
+
+    /// <summary>Gives focus to a button the way every window does.</summary>
+    private void GiveFocus(Button? button) => GiveFocus(Scene, button);
+
+    /// <summary>Gives focus through the game menu, as every window does; without a menu the focus system takes it directly.</summary>
+    internal static void GiveFocus(Scene scene, Button? button)
+    {
+        if (button is null) return;
+        if (!Instance.Exists(GameMenu.instance))
+        {
+            scene.Focus.Select(button.SceneObject);
+            return;
+        }
+        GameMenu.instance!.btn = button;
+        GameMenu.instance.SelectFirstButton();
+    }
+
+    /// <summary>Shows or hides the game menu's three on-screen touch controls.</summary>
+    internal static void ShowTouchControls(bool shown)
+    {
+        if (!Instance.Exists(GameMenu.instance)) return;
+        var menu = GameMenu.instance!;
+        menu.touchMenuButton?.SetActive(shown);
+        menu.touchController?.SetActive(shown);
+        menu.touchConfirmButton?.SetActive(shown);
+    }
+}

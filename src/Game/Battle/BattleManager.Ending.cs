@@ -1,0 +1,132 @@
+using Rpg.Engine;
+using Rpg.Game.State;
+using Rpg.Game.World;
+
+namespace Rpg.Game.Battle;
+
+public sealed partial class BattleManager
+{
+    public const float FadeSeconds = 1.5f;
+
+    /// <summary>
+    /// The end of a won or fled battle: victory music, a fade, HP and SP written back to the party,
+    /// the battle removed; then the reward window after a victory, or straight back to the area after a retreat.
+    /// </summary>
+    public IEnumerator<Wait?> EndBattleCo()
+    {
+        ResetBattleScene();
+        yield return Wait.Seconds(0.5f);
+        var audio = Instance.Exists(AudioManager.instance) ? AudioManager.instance : null;
+        audio?.PlayBGM(victoryMusicIntro);
+        while (audio is not null && victoryMusicIntro >= 0 && victoryMusicIntro < audio.bgm.Count
+            && audio.bgm[victoryMusicIntro] is { IsPlaying: true })
+            yield return null;
+        audio?.PlayBGM(victoryMusic);
+        yield return Wait.Seconds(0.5f);
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeToBlack();
+        yield return Wait.Seconds(FadeSeconds);
+
+        WriteBackParty();
+        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
+        ClearBattle();
+
+        if (retreating)
+        {
+            if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
+            retreating = false;
+            PlayAreaMusic();
+            if (IsTouchPlay()) ShowTouchControls(true);
+            yield break;
+        }
+        if (Instance.Exists(RewardScreen.instance))
+            RewardScreen.instance!.OpenRewardScreen(rewardXP, rewardGold, rewardItems.ToArray(), rewardEquipItems.ToArray());
+        else
+        {
+            Scene.Log.Error("BattleManager: there is no reward window; the battle ends without rewards");
+            if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
+            PlayAreaMusic();
+        }
+    }
+
+    /// <summary>A lost battle: the progress held in memory is cleared and the game-over area is loaded.</summary>
+    public IEnumerator<Wait?> GameOverCo()
+    {
+        ClearProgressFlags();
+        ResetBattleScene();
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeToBlack();
+        yield return Wait.Seconds(FadeSeconds);
+        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
+        ClearBattle();
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
+        Scene.LoadArea(gameOverScene);
+    }
+
+    /// <summary>A battle that cannot be fought is taken down at once and the player is back in the area, without rewards.</summary>
+    private void AbortBattle()
+    {
+        ResetBattleScene();
+        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
+        ClearBattle();
+        battleMenu?.SetActive(false);
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
+        if (IsTouchPlay()) ShowTouchControls(true);
+        PlayAreaMusic();
+    }
+
+    /// <summary>The battle's input goes off: commands disabled, the target list and skill window closed.</summary>
+    private void ResetBattleScene()
+    {
+        SetCommandsInteractable(false);
+        battleActive = false;
+        targetEnemyMenu?.SetActive(false);
+        skillMenu?.SetActive(false);
+    }
+
+    private void ClearBattle()
+    {
+        battleScene?.SetActive(false);
+        activeBattlers.Clear();
+        currentTurn = 0;
+        turnMarker = null;
+        turnMarkerBattler = -1;
+    }
+
+    private void WriteBackParty()
+    {
+        if (!Instance.Exists(GameManager.instance)) return;
+        var party = GameManager.instance!.characterStatus;
+        for (var i = 0; i < activeBattlers.Count; i++)
+        {
+            var battler = activeBattlers[i];
+            if (!battler.character) continue;
+            for (var m = 0; m < party.Count; m++)
+            {
+                if (!Instance.Exists(party[m]) || party[m].characterName != battler.characterName) continue;
+                party[m].currentHP = battler.currentHp;
+                party[m].currentSP = battler.currentSP;
+            }
+        }
+    }
+
+    /// <summary>Clears the quest, event and chest flags held in memory; the saved ones stay in the settings store.</summary>
+    private static void ClearProgressFlags()
+    {
+        if (Instance.Exists(EventManager.instance)) ClearAll(EventManager.instance!.completedEvents);
+        if (Instance.Exists(ChestManager.instance)) ClearAll(ChestManager.instance!.openedChests);
+        if (Instance.Exists(QuestManager.instance)) ClearAll(QuestManager.instance!.completedQuests);
+    }
+
+    private static void ClearAll(List<bool> flags)
+    {
+        for (var i = 0; i < flags.Count; i++) flags[i] = false;
+    }
+
+    /// <summary>Back to the music of the area the battle was fought in.</summary>
+    internal void PlayAreaMusic()
+    {
+        var camera = Scene.FindObjectOfType<CameraController>();
+        if (camera is not null && Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(camera.musicToPlay);
+    }
+}

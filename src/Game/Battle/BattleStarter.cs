@@ -1,0 +1,124 @@
+using Rpg.Engine;
+using Rpg.Game.Menu;
+using Rpg.Game.State;
+using Rpg.Game.World;
+
+namespace Rpg.Game.Battle;
+
+/// <summary>
+/// An encounter zone: starts a battle at random while the player walks inside it, or at once when the
+/// player enters or leaves it. The battle is one of its encounters picked at random, built behind a fade.
+/// </summary>
+public sealed class BattleStarter : Component, IAreaComponent
+{
+    public const float BuildDelaySeconds = 1.5f;
+
+    public float encounterRateEasy;
+    public float encounterRateNormal;
+    public float encounterRateHard;
+    public List<BattleType> randomBattles = new();
+    public Picture? battleBG;
+    public int battleMusicIntro;
+    public int battleMusic;
+    public int victoryMusicIntro;
+    public int victoryMusic;
+    public bool activateOnEnter;
+    public bool activateOnExit;
+    public bool singleBattle;
+    public bool noRetreat;
+    public bool completeQuest;
+    public string QuestToComplete = "";
+    public float encounterRate;
+    public BoxCollider? collider;
+    private bool inArea;
+    public float countdown;
+
+    protected override void Awake() => ReportBrokenEncounters();
+
+    protected override void Start()
+    {
+        countdown = Scene.Random.Range(1f, encounterRate);
+        if (!Instance.Exists(GameManager.instance)) return;
+        var game = GameManager.instance!;
+        if (game.easy) encounterRate = encounterRateEasy;
+        if (game.normal) encounterRate = encounterRateNormal;
+        if (game.hard) encounterRate = encounterRateHard;
+    }
+
+    protected override void Update()
+    {
+        if (!inArea || !PlayerMayWalk() || !AnyAxisPushed()) return;
+        countdown -= Time.DeltaTime;
+        if (countdown >= 0f) return;
+        countdown = Scene.Random.Range(3f, encounterRate);
+        if (Instance.Exists(GameManager.instance) && GameManager.instance!.noEncounters) return;
+        StartRoutine(StartBattleCo());
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player")) return;
+        if (activateOnEnter) StartRoutine(StartBattleCo());
+        else inArea = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player")) return;
+        if (activateOnExit) StartRoutine(StartBattleCo());
+        else inArea = false;
+    }
+
+    /// <summary>The battle start: intro music and a fade, the encounter handed to the battle, the battle built in the dark.</summary>
+    public IEnumerator<Wait?> StartBattleCo()
+    {
+        if (randomBattles.Count == 0 || !Instance.Exists(BattleManager.instance))
+        {
+            Scene.Log.Error(randomBattles.Count == 0
+                ? $"{SceneObject.Path}: BattleStarter has no encounter in randomBattles; no battle starts"
+                : $"{SceneObject.Path}: there is no battle manager; no battle starts");
+            yield break;
+        }
+        var battle = BattleManager.instance!;
+        var audio = Instance.Exists(AudioManager.instance) ? AudioManager.instance : null;
+        battle.battleMusicIntro = battleMusicIntro;
+        audio?.PlayBGM(battleMusicIntro);
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeToBlack();
+        battle.battleBG = battleBG;
+        battle.battleMusic = battleMusic;
+        battle.victoryMusicIntro = victoryMusicIntro;
+        battle.victoryMusic = victoryMusic;
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = true;
+        if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.gotItemMessage?.SetActive(false);
+        var encounter = randomBattles[Scene.Random.Range(0, randomBattles.Count)];
+        battle.rewardItems = new List<string>(encounter.rewardItems);
+        battle.rewardEquipItems = new List<string>(encounter.rewardEquipItems);
+        battle.rewardXP = encounter.rewardXP;
+        battle.rewardGold = encounter.rewardGold;
+        yield return Wait.Seconds(BuildDelaySeconds);
+
+        battle.BattleStart(encounter.enemies.ToArray(), noRetreat);
+        battle.UpdateCharacterStatus();
+        battle.UpdateBattle();
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
+        if (singleBattle) SceneObject.SetActive(false);
+        if (!Instance.Exists(RewardScreen.instance)) yield break;
+        RewardScreen.instance!.markQuestComplete = completeQuest;
+        RewardScreen.instance.questToMark = QuestToComplete;
+    }
+
+    private static bool PlayerMayWalk() => Instance.Exists(PlayerController.instance) && PlayerController.instance!.canMove;
+
+    private bool AnyAxisPushed() =>
+        Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f
+        || Input.GetAxisRaw("Horizontal", InputSource.Touch) != 0f || Input.GetAxisRaw("Vertical", InputSource.Touch) != 0f;
+
+    /// <summary>An encounter without any enemy can never be fought: each is named when the zone is built.</summary>
+    private void ReportBrokenEncounters()
+    {
+        if (randomBattles.Count == 0) Scene.Log.Error($"{SceneObject.Path}: BattleStarter has no encounter in randomBattles");
+        for (var i = 0; i < randomBattles.Count; i++)
+            if (!randomBattles[i].enemies.Exists(name => !string.IsNullOrEmpty(name)))
+                Scene.Log.Error($"{SceneObject.Path}: BattleStarter encounter {i} of randomBattles has no enemy");
+    }
+}

@@ -1,0 +1,19 @@
+using Rpg.Engine;
+
+namespace Rpg.Game.Battle;
+
+/// <summary>An enemy target button: pressed, it closes the target list and carries out the move on its enemy.</summary>
+public sealed class BattleTargetButton : Component
+{
+    public string moveName = "";
+    public int activeBattlerTarget;
+    public Text? targetName;
+
+    public void Press()
+    {
+        if (!Instance.Exists(BattleManager.instance)) return;
+        var battle = BattleManager.instance!;
+        battle.targetEnemyMenu?.SetActive(false);
+        battle.StartRoutine(battle.DelayAttackCo(moveName, activeBattlerTarget));
+    }
+}

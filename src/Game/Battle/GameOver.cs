@@ -1,0 +1,23 @@
+using Rpg.Engine;
+using Rpg.Game.World;
+
+namespace Rpg.Game.Battle;
+
+/// <summary>The game-over screen: its music plays, and it offers to load the last save or to go back to the title.</summary>
+public sealed class GameOver : Component
+{
+    public Button? loadButton;
+    public int gameOverMusic;
+    public string mainMenuScene = "";
+    public string loadGameScene = "";
+
+    protected override void Start()
+    {
+        if (!BattleManager.IsTouchPlay() && loadButton is not null) BattleManager.GiveFocus(Scene, loadButton);
+        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(gameOverMusic);
+    }
+
+    public void QuitToMain() => Scene.LoadArea(mainMenuScene);
+
+    public void LoadLastSave() => Scene.LoadArea(loadGameScene);
+}

@@ -1,0 +1,292 @@
+using Rpg.Engine;
+using Rpg.Game.Menu;
+using Rpg.Game.State;
+using Rpg.Game.World;
+
+namespace Rpg.Game.Dialog;
+
+/// <summary>
+/// A talking character (or any trigger area): notices the hero's interaction area, starts its
+/// conversation on a confirm press or by itself, turns toward the hero, hands out an item and gold,
+/// and sets up what the dialog box does at the end (joins, inn, shop, quest and event marks).
+/// </summary>
+public sealed class DialogStarter : Component, IAreaComponent
+{
+    public const string FacingColliderTag = "Facing Collider";
+    public const int DefaultSaleSlots = 40;
+
+    public int numberOfItemsHeld;
+    public int numberOfEquipItemsHeld;
+    public SpriteRenderer? headRenderer;
+    public SpriteRenderer? bodyRenderer;
+    public Picture? headUp;
+    public Picture? headDown;
+    public Picture? headLeft;
+    public Picture? headRight;
+    public Picture? bodyUp;
+    public Picture? bodyDown;
+    public Picture? bodyLeft;
+    public Picture? bodyRight;
+    public bool saveDefaultRotation;
+    public List<Picture> portraits = new();
+    public List<string> lines = new();
+    public List<string> finalMessage = new();
+    private bool canActivate;
+    public bool activateOnAwake;
+    public bool activateOnButtonPress;
+    public bool activateOnEnter;
+    public bool waitBeforeActivatingDialog;
+    public float waitTime;
+    public bool displayName = true;
+    public bool addToPartyCharacter2;
+    public bool addToPartyCharacter3;
+    public bool isInn;
+    public int innPrice;
+    public bool isShop;
+    public List<string> ItemsForSale = new(Enumerable.Repeat("", DefaultSaleSlots));
+    public bool receiveItem;
+    public Item? item;
+    public bool receiveGold;
+    public int goldAmount;
+    public string questToMark = "";
+    public bool markComplete;
+    public string eventToMark = "";
+    public bool markEventComplete;
+
+    /// <summary>False when the lines cannot make a conversation; the character then never starts one.</summary>
+    private bool hasConversation;
+    /// <summary>False when the gift is not an item of the catalogue; it is then never handed out.</summary>
+    private bool giftInCatalogue = true;
+
+    public bool CanActivate => canActivate;
+
+    protected override void Awake()
+    {
+        var problems = new List<string>();
+        ConversationCheck.Check(nameof(lines), lines, portraits, required: true, problems);
+        ConversationCheck.Check(nameof(finalMessage), finalMessage, portraits, required: false, problems);
+        hasConversation = lines.Count > 0;
+        Report(problems);
+    }
+
+    /// <summary>The catalogue lives with the game manager, which the area's bootstrap makes on the first frame.</summary>
+    protected override void Start()
+    {
+        var problems = new List<string>();
+        CatalogueCheck(problems);
+        Report(problems);
+    }
+
+    private void CatalogueCheck(List<string> problems)
+    {
+        if (!Instance.Exists(GameManager.instance)) return;
+        var game = GameManager.instance!;
+        if (receiveItem && item is null) problems.Add("'receiveItem' is set but 'item' names no item");
+        if (receiveItem && item is not null && game.GetItemDetails(item.itemName) is null)
+        {
+            giftInCatalogue = false;
+            problems.Add($"'item' gives '{item.itemName}', which is not in the item catalogue");
+        }
+        if (!isShop) return;
+        for (var i = 0; i < ItemsForSale.Count; i++)
+        {
+            var name = ItemsForSale[i];
+            if (!string.IsNullOrEmpty(name) && game.GetItemDetails(name) is null)
+                problems.Add($"'{nameof(ItemsForSale)}' entry {i} '{name}' is not in the item catalogue");
+        }
+    }
+
+    private void Report(List<string> problems)
+    {
+        var where = Scene.CurrentArea.Length > 0 ? $"content/areas/{Scene.CurrentArea}.tmj: " : "";
+        foreach (var problem in problems) Scene.Log.Error($"{where}object '{SceneObject.Path}', DialogStarter: {problem}");
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.Tag == FacingColliderTag) canActivate = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.Tag != FacingColliderTag) return;
+        canActivate = false;
+        if (!activateOnButtonPress) activateOnEnter = true;
+    }
+
+    protected override void Update()
+    {
+        StartByItself();
+        TalkByButton();
+    }
+
+    private void StartByItself()
+    {
+        if (!(activateOnAwake || activateOnEnter) || !canActivate || !WindowsClosed()) return;
+        HoldPlayer();
+        activateOnEnter = false;
+        if (Manager is { dontOpenDialogAgain: true } || !hasConversation) return;
+        if (waitBeforeActivatingDialog)
+        {
+            HoldPlayer();
+            StartRoutine(waitCo());
+            return;
+        }
+        HandOut();
+        Manager?.ShowDialogAuto(portraits, lines, displayName);
+        MarkAtEnd();
+    }
+
+    private void TalkByButton()
+    {
+        if (!ConfirmPressed() || !canActivate || !WindowsClosed()) return;
+        if (Instance.Exists(GameManager.instance) && GameManager.instance!.battleActive) return;
+        HoldPlayer();
+        FacePlayer();
+        if (Manager is { dontOpenDialogAgain: true } || !hasConversation) return;
+        if (waitBeforeActivatingDialog)
+        {
+            HoldPlayer();
+            StartRoutine(waitCo());
+            return;
+        }
+        HandOut();
+        Manager?.ShowDialog(portraits, lines, displayName);
+        MarkAtEnd();
+    }
+
+    /// <summary>The touch confirm button counts only while the dialog box is closed.</summary>
+    private bool ConfirmPressed() =>
+        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
+        || (Input.GetButtonDown(InputActions.ConfirmTouch) && !WindowFocus.IsActive(Manager?.dialogBox));
+
+    private static DialogManager? Manager => Instance.Exists(DialogManager.instance) ? DialogManager.instance : null;
+
+    /// <summary>No conversation starts over the dialog box, the inn window or the game menu.</summary>
+    private static bool WindowsClosed() =>
+        !WindowFocus.IsActive(Manager?.dialogBox)
+        && !(Instance.Exists(Inn.instance) && WindowFocus.IsActive(Inn.instance!.innMenu))
+        && !(Instance.Exists(GameMenu.instance) && WindowFocus.IsActive(GameMenu.instance!.menu));
+
+    private static void HoldPlayer()
+    {
+        if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = false;
+    }
+
+    /// <summary>Turns head and body to face the hero: the hero facing up sees the character's front.</summary>
+    private void FacePlayer()
+    {
+        if (headRenderer is null || bodyRenderer is null || !Instance.Exists(PlayerController.instance)) return;
+        var player = PlayerController.instance!;
+        if (player.facingUp) Show(headDown, bodyDown);
+        else if (player.facingDown) Show(headUp, bodyUp);
+        else if (player.facingLeft) Show(headRight, bodyRight);
+        else if (player.facingRight) Show(headLeft, bodyLeft);
+    }
+
+    private void Show(Picture? head, Picture? body)
+    {
+        headRenderer!.Picture = head;
+        bodyRenderer!.Picture = body;
+    }
+
+    private void HandOut()
+    {
+        activateOnAwake = false;
+        WindowFocus.ShowTouchControls(false);
+        if (receiveItem) GiveItem();
+        if (receiveGold) GiveGold();
+        SetUpEnd();
+    }
+
+    private void GiveItem()
+    {
+        if (!Instance.Exists(GameManager.instance) || !Instance.Exists(Shop.instance)) return;
+        var game = GameManager.instance!;
+        var shop = Shop.instance!;
+        shop.selectedItem = item;
+        numberOfItemsHeld = Bag.CountFilled(game.itemsHeld);
+        numberOfEquipItemsHeld = Bag.CountFilled(game.equipItemsHeld);
+        if (item is null || !giftInCatalogue) return;
+        if (item.item)
+        {
+            if (numberOfItemsHeld < game.itemsHeld.Count)
+            {
+                GotItem("You found a " + item.itemName + "!");
+                game.AddItem(item.itemName);
+                receiveItem = false;
+            }
+            else BagFull(shop, "item");
+        }
+        if (!item.offense && !item.defense) return;
+        if (numberOfEquipItemsHeld < game.equipItemsHeld.Count)
+        {
+            GotItem("You found a " + item.itemName + "!");
+            game.AddItem(item.itemName);
+        }
+        else BagFull(shop, "equipment");
+    }
+
+    /// <summary>The notice names the catalogue object that carries the item, as the designer named it.</summary>
+    private void BagFull(Shop shop, string bag)
+    {
+        if (shop.promptText is not null) shop.promptText.Content = "You found a " + item!.SceneObject.Name + ".\nBut your " + bag + " bag is full!";
+        StartRoutine(shop.PromptCo());
+    }
+
+    private void GiveGold()
+    {
+        GotItem("You found " + goldAmount + " Gold!");
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.currentGold += goldAmount;
+        receiveGold = false;
+    }
+
+    private static void GotItem(string message)
+    {
+        if (Instance.Exists(GameMenu.instance) && GameMenu.instance!.gotItemMessageText is { } label) label.Content = message;
+    }
+
+    private void SetUpEnd()
+    {
+        var manager = Manager;
+        if (addToPartyCharacter2)
+        {
+            if (manager is not null) manager.addToPartyCharacter2 = true;
+            addToPartyCharacter2 = false;
+        }
+        if (addToPartyCharacter3)
+        {
+            if (manager is not null) manager.addToPartyCharacter3 = true;
+            addToPartyCharacter3 = false;
+        }
+        if (isInn && manager is not null)
+        {
+            manager.isInn = true;
+            manager.innPrice = innPrice;
+            if (Instance.Exists(Inn.instance)) Inn.instance!.sayGoodBye = finalMessage;
+        }
+        if (isShop && manager is not null)
+        {
+            manager.isShop = true;
+            if (Instance.Exists(Shop.instance))
+            {
+                Shop.instance!.itemsForSale = ItemsForSale;
+                Shop.instance.sayGoodBye = finalMessage;
+            }
+        }
+    }
+
+    private void MarkAtEnd()
+    {
+        var manager = Manager;
+        if (manager is null) return;
+        manager.ShouldActivateQuestAtEnd(questToMark, markComplete);
+        if (markEventComplete) manager.ActivateEventAtEnd(eventToMark, true);
+    }
+
+    private IEnumerator<Wait?> waitCo()
+    {
+        yield return Wait.Seconds(waitTime);
+        waitBeforeActivatingDialog = false;
+    }
+}

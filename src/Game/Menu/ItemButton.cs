@@ -1,0 +1,127 @@
+using Rpg.Engine;
+using Rpg.Game.Battle;
+using Rpg.Game.Dialog;
+using Rpg.Game.State;
+
+namespace Rpg.Game.Menu;
+
+/// <summary>
+/// A list button's click: it stands for slot <see cref="buttonValue"/> of whichever list the open
+/// window shows (the menu's item or equipment list, the shop's buy or sell lists, the battle's item
+/// list) and finds that window by asking which are open. Every open context acts, in order.
+/// </summary>
+public sealed class ItemButton : Component
+{
+    public Image? buttonImage;
+    public Text? amountText;
+    public int buttonValue;
+
+    public void Press()
+    {
+        if (!Instance.Exists(GameManager.instance)) return;
+        var game = GameManager.instance!;
+        if (Instance.Exists(GameMenu.instance))
+        {
+            var menu = GameMenu.instance!;
+            if (IsActive(menu.itemWindow)) PressInMenuList(menu, game.itemsHeld, equipment: false);
+            if (IsActive(menu.equipWindow)) PressInMenuList(menu, game.equipItemsHeld, equipment: true);
+        }
+        if (Instance.Exists(Shop.instance) && IsActive(Shop.instance!.shopMenu)) PressInShop(Shop.instance, game);
+        if (Instance.Exists(BattleManager.instance) && IsActive(BattleManager.instance!.battleScene)) PressInBattle(BattleManager.instance, game);
+    }
+
+    /// <summary>Selects the slot's item; on keyboard play the list locks on it and the use button takes focus.</summary>
+    private void PressInMenuList(GameMenu menu, List<string> bag, bool equipment)
+    {
+        var v = buttonValue;
+        if (!IsFilled(bag, v))
+        {
+            menu.activeItem = null;
+            return;
+        }
+        menu.buttonValue = v;
+        var picked = GameManager.instance!.GetItemDetails(bag[v]);
+        if (equipment) menu.SelectEquipItem(picked);
+        else menu.SelectItem(picked);
+        var choice = equipment ? menu.equipCharChoiceMenu : menu.itemCharChoiceMenu;
+        if (!IsActive(choice))
+        {
+            SetInteractable(equipment ? menu.useEquipItemButton : menu.useItemButton, true);
+            SetInteractable(equipment ? menu.discardEquipItemButton : menu.discardItemButton, true);
+        }
+        if (IsMobile()) return;
+        LockOthers(equipment ? menu.equipItemButtonsB : menu.itemButtonsB, v);
+        Focus(equipment ? menu.equipUse : menu.itemUse);
+    }
+
+    /// <summary>The open shop list: shows the slot with its price and asks to buy or sell it; an empty slot closes the prompt.</summary>
+    private void PressInShop(Shop shop, GameManager game)
+    {
+        var v = buttonValue;
+        var menu = Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+        if (IsActive(shop.buyMenu))
+        {
+            if (IsFilled(shop.itemsForSale, v))
+            {
+                shop.SelectBuyItem(game.GetItemDetails(shop.itemsForSale[v]));
+                shop.buyPrompt?.SetActive(true);
+                if (!IsMobile())
+                {
+                    Focus(menu?.yesButtonBuy);
+                    for (var i = 0; i < shop.itemsForSale.Count; i++)
+                        if (i != v && i < shop.buyItemButtonsB.Count) shop.buyItemButtonsB[i].Interactable = false;
+                }
+            }
+            else shop.buyPrompt?.SetActive(false);
+        }
+        if (IsActive(shop.sellMenu)) PressInSellList(shop, game, game.itemsHeld, shop.sellPrompt, menu?.yesButtonSell);
+        if (IsActive(shop.sellEquipItemsMenu)) PressInSellList(shop, game, game.equipItemsHeld, shop.sellEquipItemsPrompt, menu?.yesButtonSellEqipItem);
+    }
+
+    private void PressInSellList(Shop shop, GameManager game, List<string> bag, SceneObject? prompt, Button? yes)
+    {
+        if (!IsFilled(bag, buttonValue))
+        {
+            prompt?.SetActive(false);
+            return;
+        }
+        shop.SelectSellItem(game.GetItemDetails(bag[buttonValue]));
+        prompt?.SetActive(true);
+        if (!IsMobile()) Focus(yes);
+    }
+
+    /// <summary>The battle's item list: the slot number is kept even for an empty slot; a filled one is shown and offered.</summary>
+    private void PressInBattle(BattleManager battle, GameManager game)
+    {
+        battle.buttonValue = buttonValue;
+        if (!IsFilled(game.itemsHeld, buttonValue)) return;
+        if (IsMobile()) Scene.Focus.ClearFocus();
+        else Focus(battle.useItemButton);
+        var picked = game.GetItemDetails(game.itemsHeld[buttonValue]);
+        if (picked is not null) battle.SelectBattleItem(picked);
+    }
+
+    private static void LockOthers(List<Button> buttons, int kept)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            if (i != kept) buttons[i].Interactable = false;
+    }
+
+    private static void Focus(Button? target)
+    {
+        if (!Instance.Exists(GameMenu.instance) || target is null) return;
+        GameMenu.instance!.btn = target;
+        GameMenu.instance.SelectFirstButton();
+    }
+
+    private static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button is not null) button.Interactable = interactable;
+    }
+
+    internal static bool IsFilled(List<string> bag, int slot) => slot >= 0 && slot < bag.Count && Bag.IsFilled(bag[slot]);
+
+    internal static bool IsActive(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    internal static bool IsMobile() => Instance.Exists(World.ControlManager.instance) && World.ControlManager.instance!.mobile;
+}

@@ -1,0 +1,58 @@
+using System.Text.Json;
+
+namespace Rpg.Playthrough.Tests;
+
+/// <summary>The game menu in the Village, played by keyboard alone through the harness.</summary>
+public class GameMenuPlaythroughTests : IDisposable
+{
+    private const string Down = "axis Vertical -1\nframes 1\naxis Vertical 0\nframes 1\n";
+    private readonly HeadlessRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    private JsonElement[] States(string script)
+    {
+        run.Run(script, ["--area", "Village", "--script", "-"]);
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+    }
+
+    private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    [Fact]
+    public void Opening_the_menu_using_an_ether_and_equipping_the_wooden_sword_by_keys()
+    {
+        var states = States(
+            "frames 3\npress RPGMenuPC\nstate\n"
+            + "press Submit\n" + Down + "press Submit\npress Submit\nstate\npress Submit\nstate\n"
+            + "press RPGCanclePC\npress RPGCanclePC\nstate\n"
+            + Down + "press Submit\npress Submit\npress Submit\npress Submit\nstate\n"
+            + "axis Horizontal 1\nframes 60\naxis Horizontal 0\nframes 2\nstate\n"
+            + "press RPGCanclePC\npress RPGCanclePC\nframes 2\nstate\n");
+        var (opened, choosing, used, backOut, equipped, held, closed) = (states[0], states[1], states[2], states[3], states[4], states[5], states[6]);
+
+        Assert.Equal(["menu"], Strings(opened, "windows"));
+        Assert.Equal("item", opened.GetProperty("focus").GetString());
+        Assert.Equal(["menu", "itemWindow", "itemCharChoiceMenu"], Strings(choosing, "windows"));
+        Assert.Equal("itemCharChoiceButton1", choosing.GetProperty("focus").GetString());
+        var aren = used.GetProperty("party")[0];
+        Assert.Equal(aren.GetProperty("maxSp").GetInt32(), aren.GetProperty("sp").GetInt32());
+        Assert.Contains("Ether", Strings(used, "items"));
+        Assert.Equal(["menu", "itemWindow", "itemCharChoiceMenu"], Strings(used, "windows"));
+
+        Assert.Equal(["menu"], Strings(backOut, "windows"));
+        Assert.Equal("item", backOut.GetProperty("focus").GetString());
+
+        var wearer = equipped.GetProperty("party")[0];
+        Assert.Equal(("Wooden Sword", 3), (wearer.GetProperty("weapon").GetString(), wearer.GetProperty("weaponPower").GetInt32()));
+        Assert.Equal("Leather Armor", Strings(equipped, "equipment")[0]);
+        Assert.DoesNotContain("Wooden Sword", Strings(equipped, "equipment"));
+        Assert.Equal(["menu", "equipWindow"], Strings(equipped, "windows"));
+        Assert.Equal("equipItemButtons0", equipped.GetProperty("focus").GetString());
+
+        Assert.Equal(equipped.GetProperty("player").GetProperty("x").GetDouble(), held.GetProperty("player").GetProperty("x").GetDouble());
+        Assert.Empty(Strings(closed, "windows"));
+        Assert.True(closed.GetProperty("player").GetProperty("canMove").GetBoolean());
+    }
+}
