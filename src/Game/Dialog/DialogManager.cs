@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Dialog;
@@ -8,7 +9,7 @@ namespace Rpg.Game.Dialog;
 /// lines, advances when confirm is released, and when the last line is closed does what the
 /// conversation was set up to do: members join, the inn or the shop opens, a quest or event is marked.
 /// </summary>
-public sealed class DialogManager : Component
+public sealed class DialogManager : Component, IWindowHolder
 {
     public const string NameMarker = "//";
     public const string PortraitMarker = "**";
@@ -45,6 +46,11 @@ public sealed class DialogManager : Component
     private bool shouldMarkEvent;
 
     protected override void Start() => instance = this;
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        if (dialogBox is not null) windows.Add(dialogBox);
+    }
 
     /// <summary>Starts a conversation opened by a confirm press: the release of that press is swallowed.</summary>
     public void ShowDialog(List<Picture>? portraits, List<string> newLines, bool isPerson)
@@ -161,7 +167,7 @@ public sealed class DialogManager : Component
     {
         dialogLines = goodByeLines;
         finalMessage = goodByeLines;
-        if (Instance.Exists(Menu.GameMenu.instance)) Menu.GameMenu.instance!.touchController?.SetActive(false);
+        if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.touchController?.SetActive(false);
         if (dialogLines.Count == 0) return;
         currentLine = 0;
         ReadMarkers();

@@ -11,7 +11,7 @@ namespace Rpg.Game.Dialog;
 /// out and in with the inn's sound), after which the innkeeper says good-bye. It sits on an object that
 /// stays active, so the night's routine goes on when the window itself is hidden.
 /// </summary>
-public sealed class Inn : Component
+public sealed class Inn : Component, IWindowHolder
 {
     public const int StaySound = 6;
     public const int RefusalSound = 3;
@@ -31,6 +31,13 @@ public sealed class Inn : Component
     public int price;
 
     protected override void Start() => instance = this;
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [innMenu, innPrompt, prompt];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
+    }
 
     public void OpenInn()
     {

@@ -79,7 +79,7 @@ public sealed class Shop : Component, IWindowHolder
 
     public void CollectWindows(HashSet<SceneObject> windows)
     {
-        SceneObject?[] held = [shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt, goldprompt];
+        SceneObject?[] held = [goldprompt, shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt];
         foreach (var window in held)
             if (window is not null) windows.Add(window);
     }
@@ -272,7 +272,7 @@ public sealed class Shop : Component, IWindowHolder
     {
         if (game.currentGold < wanted.price)
         {
-            ShowMessage(NotEnoughGold);
+            Refuse(NotEnoughGold);
             return;
         }
         if (wanted.item) BuyInto(game, wanted, game.itemsHeld.Count, ref numberOfItemsHeld);
@@ -283,7 +283,7 @@ public sealed class Shop : Component, IWindowHolder
     {
         if (held >= capacity)
         {
-            ShowMessage(InventoryFull);
+            Refuse(InventoryFull);
             return;
         }
         game.currentGold -= wanted.price;
@@ -291,10 +291,15 @@ public sealed class Shop : Component, IWindowHolder
         held++;
     }
 
-    private void ShowMessage(string message)
+    /// <summary>
+    /// A refusal in the gold prompt. The confirm button, taken away at the start of the purchase, comes
+    /// back: only an added item would bring it back otherwise, and the prompt would stay dead.
+    /// </summary>
+    private void Refuse(string message)
     {
         SetText(promptText, message);
         StartRoutine(PromptCo());
+        WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }
 
     /// <summary>Buy list buttons of filled slots can be chosen again, those of empty slots cannot.</summary>
