@@ -9,6 +9,9 @@ namespace Rpg.Game.Battle;
 /// </summary>
 public sealed class BattleCharacter : Component
 {
+    /// <summary>The animator parameter that follows the battler's HP, so a fallen battler's controller can refuse to stand up.</summary>
+    public const string HpParameter = "hp";
+
     public Animator? anim;
     public SpriteRenderer? theSprite;
     public Picture? defeatedSprite;
@@ -62,6 +65,7 @@ public sealed class BattleCharacter : Component
 
     protected override void Update()
     {
+        anim?.SetFloat(HpParameter, currentHp);
         if (!fadeOut || theSprite is null) return;
         var step = fadeOutSpeed * Time.DeltaTime;
         var color = theSprite.Color;

@@ -92,4 +92,31 @@ public sealed partial class BattleManager
             ShowNumber(activeBattlers[selectCharForItem], activeItem.amountToChange);
         NextTurn();
     }
+
+    /// <summary>A battle item list button was pressed: its slot is remembered and a filled slot's item is chosen, focus going to the use button.</summary>
+    public void PressListButton(int slot)
+    {
+        buttonValue = slot;
+        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        if (game is null || !ItemButton.IsFilled(game.itemsHeld, slot)) return;
+        if (IsTouchPlay()) Scene.Focus.ClearFocus();
+        else GiveFocus(useItemButton);
+        if (game.GetItemDetails(game.itemsHeld[slot]) is { } chosen) SelectBattleItem(chosen);
+    }
+
+    /// <summary>A battle item list button took focus: its item is shown, or "No items!" for an empty slot.</summary>
+    public void FocusListButton(int slot)
+    {
+        buttonValue = slot;
+        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        if (game is not null && ItemButton.IsFilled(game.itemsHeld, slot) && game.GetItemDetails(game.itemsHeld[slot]) is { } shown)
+        {
+            if (itemSprite is not null) itemSprite.Color = Color.White;
+            SelectBattleItem(shown);
+            return;
+        }
+        if (battleItemName is not null) battleItemName.Content = ReadHilightedButton.NoItems;
+        if (battleItemDescription is not null) battleItemDescription.Content = "";
+        if (itemSprite is not null) itemSprite.Color = new Color(1f, 1f, 1f, 0f);
+    }
 }

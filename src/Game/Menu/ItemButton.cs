@@ -27,7 +27,7 @@ public sealed class ItemButton : Component
             if (IsActive(menu.equipWindow)) PressInMenuList(menu, game.equipItemsHeld, equipment: true);
         }
         if (Instance.Exists(Shop.instance) && IsActive(Shop.instance!.shopMenu)) PressInShop(Shop.instance, game);
-        if (Instance.Exists(BattleManager.instance) && IsActive(BattleManager.instance!.battleScene)) PressInBattle(BattleManager.instance, game);
+        if (Instance.Exists(BattleManager.instance) && IsActive(BattleManager.instance!.battleScene)) BattleManager.instance.PressListButton(buttonValue);
     }
 
     /// <summary>Selects the slot's item; on keyboard play the list locks on it and the use button takes focus.</summary>
@@ -88,17 +88,6 @@ public sealed class ItemButton : Component
         shop.SelectSellItem(game.GetItemDetails(bag[buttonValue]));
         prompt?.SetActive(true);
         if (!IsMobile()) Focus(yes);
-    }
-
-    /// <summary>The battle's item list: the slot number is kept even for an empty slot; a filled one is shown and offered.</summary>
-    private void PressInBattle(BattleManager battle, GameManager game)
-    {
-        battle.buttonValue = buttonValue;
-        if (!IsFilled(game.itemsHeld, buttonValue)) return;
-        if (IsMobile()) Scene.Focus.ClearFocus();
-        else Focus(battle.useItemButton);
-        var picked = game.GetItemDetails(game.itemsHeld[buttonValue]);
-        if (picked is not null) battle.SelectBattleItem(picked);
     }
 
     private static void LockOthers(List<Button> buttons, int kept)

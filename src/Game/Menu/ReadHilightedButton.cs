@@ -20,7 +20,6 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
     public const string NoEquipmentToSell = "No equipment to sell!";
 
     private static readonly Color Invisible = new(1f, 1f, 1f, 0f);
-    private static readonly Color Visible = new(1f, 1f, 1f, 1f);
 
     public int buttonValue;
 
@@ -31,7 +30,7 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
         var game = GameManager.instance!;
         if (Instance.Exists(GameMenu.instance)) ShowInMenu(GameMenu.instance!, game);
         if (Instance.Exists(Shop.instance)) ShowInShop(Shop.instance!, game);
-        if (Instance.Exists(BattleManager.instance) && ItemButton.IsActive(BattleManager.instance!.itemMenu)) ShowInBattle(BattleManager.instance, game);
+        if (Instance.Exists(BattleManager.instance) && ItemButton.IsActive(BattleManager.instance!.itemMenu)) BattleManager.instance.FocusListButton(buttonValue);
     }
 
     private void ShowInMenu(GameMenu menu, GameManager game)
@@ -66,18 +65,6 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
             if (Filled(game.equipItemsHeld)) shop.SelectSellItem(game.GetItemDetails(game.equipItemsHeld[buttonValue]));
             else ShowEmpty(shop.sellEquipItemName, NoEquipmentToSell, shop.sellEquipItemDescription, "", shop.sellEquipItemSprite);
         }
-    }
-
-    private void ShowInBattle(BattleManager battle, GameManager game)
-    {
-        battle.buttonValue = buttonValue;
-        if (!Filled(game.itemsHeld))
-        {
-            ShowEmpty(battle.battleItemName, NoItems, battle.battleItemDescription, "", battle.itemSprite);
-            return;
-        }
-        if (battle.itemSprite is not null) battle.itemSprite.Color = Visible;
-        if (game.GetItemDetails(game.itemsHeld[buttonValue]) is { } picked) battle.SelectBattleItem(picked);
     }
 
     private bool Filled(List<string> slots) => ItemButton.IsFilled(slots, buttonValue);
