@@ -29,9 +29,14 @@ public sealed class Credits : Component
         if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(creditsMusic);
     }
 
+    /// <summary>
+    /// Until the sequence starts the touch controls are kept hidden every frame, not only on the first: a control manager built by
+    /// this area's bootstrap shows them on its own first frame, which comes after this one.
+    /// </summary>
     protected override void Update()
     {
         if (ending) return;
+        WindowFocus.ShowTouchControls(false);
         if (!Input.GetButtonDown(InputActions.ConfirmPC) && !Input.GetButtonDown(InputActions.ConfirmJoy)) return;
         ending = true;
         StartRoutine(EndCreditsCo());
