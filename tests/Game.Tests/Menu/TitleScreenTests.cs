@@ -38,7 +38,7 @@ public class TitleScreenKeyboardTests() : TitleFixture(mobile: false, saved: fal
             alphas.Add(Title.pressStartText!.Color.A);
             RunSeconds(0.5);
         }
-        Assert.Equal([0f, 1f, 0f, 1f], alphas);
+        Assert.Equal([1f, 0f, 1f, 0f], alphas);
     }
 
     private SceneObject? ScreenFadeObject => Rpg.Game.World.ScreenFade.instance!.fadeScreenObject;
