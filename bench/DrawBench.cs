@@ -7,9 +7,9 @@ using Rpg.Engine;
 namespace Rpg.Bench;
 
 /// <summary>
-/// Drawing a full 1280 × 720 screen of tiles plus 200 sprites with the game's renderer (scene walk,
-/// sorting, culling, camera and light) against a bare sprite batch loop drawing the same textures and
-/// rectangles in the same order. Target: the game's drawing at most 1.3 times the bare loop (the Ratio
+/// Drawing a full 1280 × 720 screen of tiles plus 200 sprites and 20 world texts with the game's
+/// renderer (scene walk, sorting, culling, camera and light) against a bare sprite batch loop drawing
+/// the same textures and rectangles in the same order. Target: the game's drawing at most 1.3 times the bare loop (the Ratio
 /// column), with no managed allocation per frame. Needs a display (run under xvfb-run). Both sides run
 /// on the graphics thread (see <see cref="DrawBenchThread"/>).
 /// </summary>
@@ -79,7 +79,7 @@ public class DrawBench
         batch.End();
     }
 
-    /// <summary>The draws the game makes for this scene, worked out once: every visible tile, then every sprite.</summary>
+    /// <summary>The draws the game makes for this scene, worked out once: every visible tile, every sprite, then every glyph.</summary>
     private DrawCall[] BareCalls()
     {
         var list = new List<DrawCall>();
@@ -103,7 +103,23 @@ public class DrawBench
             var effects = sprite.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
             list.Add(new DrawCall(texture, destination, new Rectangle(0, 0, texture.Width, texture.Height), colour, effects));
         }
+        var view = Camera.Main(scene)!.View;
+        foreach (var text in scene.FindObjectsOfType<WorldText>()) AddGlyphs(list, text, view);
         return list.ToArray();
+    }
+
+    private void AddGlyphs(List<DrawCall> list, WorldText text, CameraView view)
+    {
+        var sheet = renderer.Textures.GetFile(text.Font.ImagePath!, "font sheet")!;
+        var fontPixel = text.FontPixelsIn(view);
+        var (penX, top) = text.GetLineCorner(0, view);
+        foreach (var c in text.Content)
+        {
+            var glyph = text.Font.GetGlyph(c);
+            var destination = new Rectangle(penX, top, glyph.Width * fontPixel, glyph.Height * fontPixel);
+            list.Add(new DrawCall(sheet, destination, new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height), Microsoft.Xna.Framework.Color.White, SpriteEffects.None));
+            penX += glyph.Advance * fontPixel;
+        }
     }
 
     private readonly record struct DrawCall(Texture2D Texture, Rectangle Destination, Rectangle Source, Microsoft.Xna.Framework.Color Colour, SpriteEffects Effects);

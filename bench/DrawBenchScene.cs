@@ -5,11 +5,13 @@ namespace Rpg.Bench;
 
 /// <summary>
 /// The scene the drawing benchmark draws: one tile layer filling the 1280 × 720 view at a given number
-/// of pixels per world unit, 200 sprites of the party's walk pictures spread over it, a camera and a light.
+/// of pixels per world unit, 200 sprites of the party's walk pictures spread over it, 20 damage numbers
+/// (world texts), a camera and a light.
 /// </summary>
 internal static class DrawBenchScene
 {
     public const int SpriteCount = 200;
+    public const int TextCount = 20;
 
     private static readonly string[] Characters = ["hero", "mira", "tobin"];
     private static readonly string[] Directions = ["down", "left", "right", "up"];
@@ -42,6 +44,14 @@ internal static class DrawBenchScene
             renderer.SortingLayer = "Objects";
             renderer.FlipX = i % 5 == 0;
             sprite.Transform.Position = new Vector3((float)random.NextDouble() * (columns - 1) + 0.5f, -(float)random.NextDouble() * (rows - 1) - 0.5f, 0f);
+        }
+        for (var i = 0; i < TextCount; i++)
+        {
+            var number = scene.CreateObject("Damage " + i);
+            var text = number.AddComponent<WorldText>();
+            text.Content = (17 * i + 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.SortingLayerName = "Effects";
+            number.Transform.Position = new Vector3((float)random.NextDouble() * (columns - 1) + 0.5f, -(float)random.NextDouble() * (rows - 1) - 0.5f, 0f);
         }
         return scene;
     }

@@ -21,7 +21,7 @@ public class GameMenuPlaythroughTests : IDisposable
     private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     [Fact]
-    public void Opening_the_menu_using_an_ether_and_equipping_the_wooden_sword_by_keys()
+    public void Opening_the_menu_trying_an_ether_at_full_sp_and_equipping_the_wooden_sword_by_keys()
     {
         var states = States(
             "frames 3\npress RPGMenuPC\nstate\n"

@@ -4,8 +4,9 @@ namespace Rpg.Desktop.Drawing;
 
 /// <summary>
 /// Walks the scene once a frame in hierarchy order and gathers what the world pass needs: the sprites,
-/// tile maps and world texts to draw (sorted into drawing order), the main camera and the light. UI trees are left
-/// to the UI pass. The buffer grows when needed and is reused, so a steady frame allocates nothing.
+/// tile maps and world texts to draw (sorted into drawing order), the main camera and the light. UI
+/// trees are left to the UI pass. The buffer grows when needed and is reused, so a steady frame
+/// allocates nothing.
 /// </summary>
 internal sealed class WorldDrawList
 {

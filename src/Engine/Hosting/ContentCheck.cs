@@ -3,10 +3,11 @@ namespace Rpg.Engine;
 /// <summary>
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
 /// that no other template includes (included ones are built inside those copies), loads every area
-/// (content/areas/*.tmj) of a session started without an area, and prints each problem found, a load
-/// error or an error line logged meanwhile (a missing picture, say), as one <c>error: …</c> line, and
-/// each placement it can see that would end a component's routines (<see cref="RoutineOwnerCheck"/>)
-/// as a <c>warning: …</c> line, then a summary. Exit code 0 when there is no problem, else 2.
+/// (content/areas/*.tmj) of a session started without an area, running the game's <see cref="IAreaCheck"/>s
+/// over each, and prints each problem found, a load error or an error line logged meanwhile (a missing
+/// picture, say), as one <c>error: …</c> line, and each placement it can see that would end a
+/// component's routines (<see cref="RoutineOwnerCheck"/>) as a <c>warning: …</c> line, then a summary.
+/// Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
@@ -31,8 +32,13 @@ public static class ContentCheck
             if (!session.Templates.IsIncluded(name))
                 problems += Check(session, output, () => session.Templates.Get(name));
         var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
+        var areaChecks = session.Assemblies.SelectMany(AssemblyScan.CreateAll<IAreaCheck>).ToList();
         foreach (var name in areas)
-            problems += Check(session, output, () => session.Scene.LoadAreaNow(name));
+            problems += Check(session, output, () =>
+            {
+                session.Scene.LoadAreaNow(name);
+                foreach (var check in areaChecks) check.CheckArea(session.Scene);
+            });
         session.Templates.CopyChecked = null;
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();

@@ -9,7 +9,7 @@ public sealed class ConsoleLogSink(TextWriter infoOutput, TextWriter errorOutput
     public void Write(LogLine line)
     {
         var output = line.Level == LogLevel.Error ? errorOutput : infoOutput;
-        output.WriteLine(LogLineFormat.Format(line));
+        LogLineFormat.WriteLine(output, line);
         output.Flush();
     }
 }

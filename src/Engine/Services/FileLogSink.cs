@@ -16,7 +16,7 @@ public sealed class FileLogSink : IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLine line) => writer.WriteLine(LogLineFormat.Format(line));
+    public void Write(LogLine line) => LogLineFormat.WriteLine(writer, line);
 
     public void Dispose() => writer.Dispose();
 }

@@ -17,7 +17,6 @@ public sealed class CanvasList
 
     internal void Add(Canvas canvas)
     {
-        if (canvases.Contains(canvas)) return;
         canvas.sequence = nextSequence++;
         canvases.Add(canvas);
         Sort();

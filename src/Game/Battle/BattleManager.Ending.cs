@@ -89,8 +89,7 @@ public sealed partial class BattleManager
         battleScene?.SetActive(false);
         activeBattlers.Clear();
         currentTurn = 0;
-        turnMarker = null;
-        turnMarkerBattler = -1;
+        RemoveTurnMarker();
     }
 
     private void WriteBackParty()

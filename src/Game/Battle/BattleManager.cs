@@ -12,7 +12,7 @@ namespace Rpg.Game.Battle;
 /// turns in battler order from a random first actor, plays the enemies' moves and applies the damage
 /// rule. The player's commands, the end of a battle and the party display are in its other files.
 /// </summary>
-public sealed partial class BattleManager : Component
+public sealed partial class BattleManager : Component, IWindowHolder
 {
     public const string AttackTrigger = "Attack";
     public const string TakeDamageTrigger = "Take_Damage";
@@ -116,6 +116,12 @@ public sealed partial class BattleManager : Component
 
     /// <summary>The battle is ending through a successful retreat.</summary>
     public bool Retreating => retreating;
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        foreach (var window in new[] { battleScene, battleMenu, skillMenu, itemMenu, targetEnemyMenu, targetCharacterMenu, battlePrompts?.SceneObject })
+            if (window is not null) windows.Add(window);
+    }
 
     protected override void Start()
     {
@@ -404,13 +410,25 @@ public sealed partial class BattleManager : Component
         Transform.Position = new System.Numerics.Vector3(at.X, at.Y, Transform.Position.Z);
     }
 
+    /// <summary>
+    /// The turn marker over the acting battler: one copy per turn, replaced when the turn moves on (or
+    /// when its own lifetime ran out), so that waiting for the player makes no new objects each frame.
+    /// </summary>
     private void ShowTurnMarker()
     {
         if (characterTurnIndicator is null) return;
         if (Instance.Exists(turnMarker) && turnMarkerBattler == currentTurn) return;
+        RemoveTurnMarker();
         var acting = activeBattlers[currentTurn].Transform;
         turnMarker = Scene.Instantiate(characterTurnIndicator, acting.Position, acting.Rotation);
         turnMarkerBattler = currentTurn;
+    }
+
+    private void RemoveTurnMarker()
+    {
+        if (Instance.Exists(turnMarker)) Scene.Destroy(turnMarker);
+        turnMarker = null;
+        turnMarkerBattler = -1;
     }
 
     /// <summary>The name a battler template gives its battler, read without building a copy.</summary>

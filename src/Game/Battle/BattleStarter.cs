@@ -33,7 +33,7 @@ public sealed class BattleStarter : Component, IAreaComponent
     private bool inArea;
     public float countdown;
 
-    protected override void Awake() => ReportBrokenEncounters();
+    protected override void Awake() => EncounterCheck.Report(this);
 
     protected override void Start()
     {
@@ -112,13 +112,4 @@ public sealed class BattleStarter : Component, IAreaComponent
     private bool AnyAxisPushed() =>
         Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f
         || Input.GetAxisRaw("Horizontal", InputSource.Touch) != 0f || Input.GetAxisRaw("Vertical", InputSource.Touch) != 0f;
-
-    /// <summary>An encounter without any enemy can never be fought: each is named when the zone is built.</summary>
-    private void ReportBrokenEncounters()
-    {
-        if (randomBattles.Count == 0) Scene.Log.Error($"{SceneObject.Path}: BattleStarter has no encounter in randomBattles");
-        for (var i = 0; i < randomBattles.Count; i++)
-            if (!randomBattles[i].enemies.Exists(name => !string.IsNullOrEmpty(name)))
-                Scene.Log.Error($"{SceneObject.Path}: BattleStarter encounter {i} of randomBattles has no enemy");
-    }
 }

@@ -1,5 +1,6 @@
 using Rpg.Engine;
 using Rpg.Game.Dialog;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Battle;
@@ -9,7 +10,7 @@ namespace Rpg.Game.Battle;
 /// gives the experience to every surviving member, adds the gold, puts the items into the bags (saying
 /// which bag is full), marks the encounter's quest and hands the area back to the player.
 /// </summary>
-public sealed class RewardScreen : Component
+public sealed class RewardScreen : Component, IWindowHolder
 {
     public const string ItemBagFull = "Your item bag is full!";
     public const string EquipBagFull = "Your equipment bag is full!";
@@ -30,6 +31,11 @@ public sealed class RewardScreen : Component
     public string questToMark = "";
 
     protected override void Start() => instance = this;
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        if (rewardScreen is not null) windows.Add(rewardScreen);
+    }
 
     public void OpenRewardScreen(int xp, int gold, string[] rewards, string[] rewardsequip)
     {

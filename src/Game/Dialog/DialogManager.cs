@@ -129,7 +129,14 @@ public sealed class DialogManager : Component, IWindowHolder
 
     protected override void Update()
     {
-        if (!WindowFocus.IsActive(dialogBox) || !ConfirmReleased()) return;
+        if (!ConfirmReleased()) return;
+        if (!WindowFocus.IsActive(dialogBox))
+        {
+            // A shop or inn left with no good-bye lines shows no box to advance: the release after
+            // leaving lets characters talk again, as the good-bye's first advance would.
+            if (dialogLines.Count == 0) dontOpenDialogAgain = false;
+            return;
+        }
         if (justStarted)
         {
             justStarted = false;
@@ -149,34 +156,36 @@ public sealed class DialogManager : Component, IWindowHolder
     private bool ConfirmReleased() =>
         Input.GetButtonUp(InputActions.ConfirmPC) || Input.GetButtonUp(InputActions.ConfirmJoy) || Input.GetButtonUp(InputActions.ConfirmTouch);
 
-    /// <summary>A conversation without lines never opens the box, so nothing can wait on it.</summary>
     private void Open(List<Picture>? portraits, List<string> newLines, bool isPerson)
     {
-        dialogLines = newLines;
         dialogPortraits = portraits;
-        if (dialogLines.Count == 0) return;
-        currentLine = 0;
-        ReadMarkers();
-        ShowLine();
-        dialogBox?.SetActive(true);
-        nameBox?.SetActive(isPerson);
-        if (Instance.Exists(GameManager.instance)) GameManager.instance!.dialogActive = true;
+        Show(newLines, isPerson);
     }
 
     private void StartGoodBye(List<string> goodByeLines, bool isPerson, bool swallowRelease)
     {
-        dialogLines = goodByeLines;
         finalMessage = goodByeLines;
         if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.touchController?.SetActive(false);
-        if (dialogLines.Count == 0) return;
+        if (!Show(goodByeLines, isPerson)) return;
+        justStarted = swallowRelease;
+        dontOpenDialogAgain = true;
+    }
+
+    /// <summary>
+    /// Shows the first line and opens the box, holding the player. Lines that make no conversation never
+    /// open the box, so nothing can wait on it: false then.
+    /// </summary>
+    private bool Show(List<string> lines, bool isPerson)
+    {
+        dialogLines = lines;
+        if (dialogLines.Count == 0) return false;
         currentLine = 0;
         ReadMarkers();
         ShowLine();
         dialogBox?.SetActive(true);
-        justStarted = swallowRelease;
         nameBox?.SetActive(isPerson);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.dialogActive = true;
-        dontOpenDialogAgain = true;
+        return true;
     }
 
     private bool LineStartsWith(string marker) =>

@@ -64,7 +64,7 @@ public sealed class DialogStarter : Component, IAreaComponent
     {
         var problems = new List<string>();
         ConversationCheck.Check(nameof(lines), lines, portraits, required: true, problems);
-        ConversationCheck.Check(nameof(finalMessage), finalMessage, portraits, required: false, problems);
+        ConversationCheck.Check(nameof(finalMessage), finalMessage, portraits, required: isShop || isInn, problems);
         hasConversation = lines.Count > 0;
         Report(problems);
     }
@@ -72,28 +72,25 @@ public sealed class DialogStarter : Component, IAreaComponent
     /// <summary>The catalogue lives with the game manager, which the area's bootstrap makes on the first frame.</summary>
     protected override void Start()
     {
-        var problems = new List<string>();
-        CatalogueCheck(problems);
-        Report(problems);
+        if (Instance.Exists(GameManager.instance)) CheckCatalogue(GameManager.instance!);
     }
 
-    private void CatalogueCheck(List<string> problems)
+    /// <summary>Reports a gift or a sale that the catalogue lacks; such a gift is then never handed out.</summary>
+    public void CheckCatalogue(GameManager game)
     {
-        if (!Instance.Exists(GameManager.instance)) return;
-        var game = GameManager.instance!;
-        if (receiveItem && item is null) problems.Add("'receiveItem' is set but 'item' names no item");
+        var problems = new List<string>();
         if (receiveItem && item is not null && game.GetItemDetails(item.itemName) is null)
         {
             giftInCatalogue = false;
             problems.Add($"'item' gives '{item.itemName}', which is not in the item catalogue");
         }
-        if (!isShop) return;
-        for (var i = 0; i < ItemsForSale.Count; i++)
+        for (var i = 0; isShop && i < ItemsForSale.Count; i++)
         {
             var name = ItemsForSale[i];
             if (!string.IsNullOrEmpty(name) && game.GetItemDetails(name) is null)
                 problems.Add($"'{nameof(ItemsForSale)}' entry {i} '{name}' is not in the item catalogue");
         }
+        Report(problems);
     }
 
     private void Report(List<string> problems)
@@ -125,16 +122,7 @@ public sealed class DialogStarter : Component, IAreaComponent
         if (!(activateOnAwake || activateOnEnter) || !canActivate || !WindowsClosed()) return;
         HoldPlayer();
         activateOnEnter = false;
-        if (Manager is { dontOpenDialogAgain: true } || !hasConversation) return;
-        if (waitBeforeActivatingDialog)
-        {
-            HoldPlayer();
-            StartRoutine(waitCo());
-            return;
-        }
-        HandOut();
-        Manager?.ShowDialogAuto(portraits, lines, displayName);
-        MarkAtEnd();
+        Begin(byButton: false);
     }
 
     private void TalkByButton()
@@ -143,6 +131,15 @@ public sealed class DialogStarter : Component, IAreaComponent
         if (Instance.Exists(GameManager.instance) && GameManager.instance!.battleActive) return;
         HoldPlayer();
         FacePlayer();
+        Begin(byButton: true);
+    }
+
+    /// <summary>
+    /// Starts the conversation unless the dialog box refuses new ones or the wait comes first: the
+    /// hand-out, the lines (a press's release is swallowed, a start by itself's is not), the end marks.
+    /// </summary>
+    private void Begin(bool byButton)
+    {
         if (Manager is { dontOpenDialogAgain: true } || !hasConversation) return;
         if (waitBeforeActivatingDialog)
         {
@@ -151,7 +148,8 @@ public sealed class DialogStarter : Component, IAreaComponent
             return;
         }
         HandOut();
-        Manager?.ShowDialog(portraits, lines, displayName);
+        if (byButton) Manager?.ShowDialog(portraits, lines, displayName);
+        else Manager?.ShowDialogAuto(portraits, lines, displayName);
         MarkAtEnd();
     }
 

@@ -24,6 +24,9 @@ public sealed class Shop : Component, IWindowHolder
 
     public static Shop? instance;
 
+    private static readonly PriceTexts BuyFor = new("Buy for ", "g?");
+    private static readonly PriceTexts SellFor = new("Sell for ", "g?");
+
     public Item? selectedItem;
     public SceneObject? goldprompt;
     public Text? promptText;
@@ -163,7 +166,7 @@ public sealed class Shop : Component, IWindowHolder
         if (buyItem is null) return;
         SetText(buyItemName, buyItem.itemName);
         SetText(buyItemDescription, buyItem.description);
-        SetText(buyItemPrice, "Buy for " + buyItem.price + "g?");
+        SetText(buyItemPrice, BuyFor.For(buyItem.price));
         ShowPicture(buyItemSprite, buyItem);
     }
 
@@ -345,7 +348,7 @@ public sealed class Shop : Component, IWindowHolder
         selectedItem = item;
         SetText(name, item?.itemName ?? "");
         SetText(description, item?.description ?? "");
-        SetText(price, item is null ? "" : "Sell for " + item.sellPrice + "g?");
+        SetText(price, item is null ? "" : SellFor.For(item.sellPrice));
         if (item is not null) ShowPicture(picture, item);
     }
 

@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
 

@@ -36,66 +36,49 @@ public sealed partial class GameMenu
     private void FillMainPanel(CharacterStatus member, int i)
     {
         var next = member.NextLevelEXP();
-        Write(At(nameText, i), member.characterName);
-        Write(At(hpText, i), Ratio(member.currentHP, member.maxHP));
-        SetBar(At(HPSlider, i), member.currentHP, member.maxHP);
-        Write(At(spText, i), Ratio(member.currentSP, member.maxSP));
-        SetBar(At(SPSlider, i), member.currentSP, member.maxSP);
-        Write(At(lvlText, i), Number(member.level));
+        FillRecord(member, At(nameText, i), At(hpText, i), At(HPSlider, i), At(spText, i), At(SPSlider, i), At(lvlText, i), At(charImage, i));
         Write(At(expText, i), Ratio(member.currentEXP, next));
         SetBar(At(expSlider, i), member.currentEXP, next);
-        ShowPortrait(At(charImage, i), member);
     }
 
+    /// <summary>The item window's panel has the experience bar without its text.</summary>
     private void FillItemPanel(CharacterStatus member, int i)
     {
-        Write(At(nameTextItem, i), member.characterName);
-        Write(At(hpTextItem, i), Ratio(member.currentHP, member.maxHP));
-        SetBar(At(HPSliderItem, i), member.currentHP, member.maxHP);
-        Write(At(spTextItem, i), Ratio(member.currentSP, member.maxSP));
-        SetBar(At(SPSliderItem, i), member.currentSP, member.maxSP);
-        Write(At(lvlTextItem, i), Number(member.level));
+        FillRecord(member, At(nameTextItem, i), At(hpTextItem, i), At(HPSliderItem, i), At(spTextItem, i), At(SPSliderItem, i), At(lvlTextItem, i), At(charImageItem, i));
         SetBar(At(expSliderItem, i), member.currentEXP, member.NextLevelEXP());
-        ShowPortrait(At(charImageItem, i), member);
     }
 
     private void FillStatusPanel(CharacterStatus member, int i)
     {
         var next = member.NextLevelEXP();
-        Write(At(nameTextStatus, i), member.characterName);
-        Write(At(hpTextStatus, i), Ratio(member.currentHP, member.maxHP));
-        SetBar(At(HPSliderStatus, i), member.currentHP, member.maxHP);
-        Write(At(spTextStatus, i), Ratio(member.currentSP, member.maxSP));
-        SetBar(At(SPSliderStatus, i), member.currentSP, member.maxSP);
-        Write(At(lvlTextStatus, i), Number(member.level));
+        FillRecord(member, At(nameTextStatus, i), At(hpTextStatus, i), At(HPSliderStatus, i), At(spTextStatus, i), At(SPSliderStatus, i), At(lvlTextStatus, i), At(charImageStatus, i));
         Write(At(expTextStatus, i), "EXP: " + Number(member.currentEXP) + "  Next: " + Number(next));
         SetBar(At(expSliderStatus, i), member.currentEXP, next);
-        ShowPortrait(At(charImageStatus, i), member);
+    }
+
+    /// <summary>What every party panel shows alike: name, HP and SP with their bars, level and portrait.</summary>
+    private static void FillRecord(CharacterStatus member, Text? name, Text? hp, Slider? hpBar, Text? sp, Slider? spBar, Text? level, Image? portrait)
+    {
+        Write(name, member.characterName);
+        Write(hp, Ratio(member.currentHP, member.maxHP));
+        SetBar(hpBar, member.currentHP, member.maxHP);
+        Write(sp, Ratio(member.currentSP, member.maxSP));
+        SetBar(spBar, member.currentSP, member.maxSP);
+        Write(level, Number(member.level));
+        if (portrait is not null) portrait.Picture = member.characterIamge;
     }
 
     /// <summary>Fills the status window's strength, defence and equipment texts of every present member.</summary>
-    public void StatusChar()
-    {
-        if (!Instance.Exists(GameManager.instance)) return;
-        playerStats = GameManager.instance!.characterStatus;
-        for (var i = 0; i < playerStats.Count; i++)
-        {
-            var member = playerStats[i];
-            var slot = At(statusMenuCharacterSlots, i);
-            if (!IsPresent(member))
-            {
-                slot?.SetActive(false);
-                continue;
-            }
-            slot?.SetActive(true);
-            Write(At(statusStr, i), Number(member.strength));
-            Write(At(statusDef, i), Number(member.defence));
-            WriteEquipment(member, At(statusWpnEqpd, i), At(statusWpnPwr, i), At(statusArmrEqpd, i), At(statusArmrPwr, i));
-        }
-    }
+    public void StatusChar() => FillWornEquipment(statusWpnEqpd, statusWpnPwr, statusArmrEqpd, statusArmrPwr, withStrength: true);
 
     /// <summary>Fills the equipment window's worn weapon and armour of every present member.</summary>
-    public void EquipStatsChar()
+    public void EquipStatsChar() => FillWornEquipment(equipWpnEqpd, equipWpnPwr, equipArmrEqpd, equipArmrPwr, withStrength: false);
+
+    /// <summary>
+    /// Both windows show a present member's slot of the status window and hide an absent one's (the
+    /// equipment window toggles the status window's slots too, its own are shown by the panel refresh).
+    /// </summary>
+    private void FillWornEquipment(List<Text> weapon, List<Text> weaponPower, List<Text> armour, List<Text> armourPower, bool withStrength)
     {
         if (!Instance.Exists(GameManager.instance)) return;
         playerStats = GameManager.instance!.characterStatus;
@@ -109,7 +92,12 @@ public sealed partial class GameMenu
                 continue;
             }
             slot?.SetActive(true);
-            WriteEquipment(member, At(equipWpnEqpd, i), At(equipWpnPwr, i), At(equipArmrEqpd, i), At(equipArmrPwr, i));
+            if (withStrength)
+            {
+                Write(At(statusStr, i), Number(member.strength));
+                Write(At(statusDef, i), Number(member.defence));
+            }
+            WriteEquipment(member, At(weapon, i), At(weaponPower, i), At(armour, i), At(armourPower, i));
         }
     }
 
@@ -136,11 +124,6 @@ public sealed partial class GameMenu
         if (bar is null) return;
         bar.MaxValue = maximum;
         bar.Value = value;
-    }
-
-    private static void ShowPortrait(Image? image, CharacterStatus member)
-    {
-        if (image is not null) image.Picture = member.characterIamge;
     }
 
     private static string Ratio(int value, int maximum) => Number(value) + " / " + Number(maximum);

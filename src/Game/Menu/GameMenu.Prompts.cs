@@ -1,5 +1,6 @@
 using Rpg.Engine;
 using Rpg.Game.State;
+using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
 

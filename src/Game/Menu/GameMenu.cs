@@ -2,6 +2,7 @@ using Rpg.Engine;
 using Rpg.Game.Battle;
 using Rpg.Game.State;
 using Rpg.Game.World;
+using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
 
@@ -253,9 +254,6 @@ public sealed partial class GameMenu : Component, IWindowHolder
 
     public void ItemConfirmed(bool callItemCondirmed) => itemConfirmed = callItemCondirmed;
 
-    /// <summary>Touch play: the on-screen controls drive the game and windows leave the focus alone.</summary>
-    private static bool Mobile => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
-
     /// <summary>Gives focus to <paramref name="target"/>.</summary>
     private void Focus(Button? target)
     {
@@ -291,11 +289,6 @@ public sealed partial class GameMenu : Component, IWindowHolder
         SetInteractable(quit, interactable);
     }
 
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.Interactable = interactable;
-    }
-
     public void CollectWindows(HashSet<SceneObject> windows)
     {
         SceneObject?[] held = [menu, itemWindow, equipWindow, statusWindow, skillsWindow, skillsMenu, loadPrompt, quitPrompt,
@@ -303,6 +296,4 @@ public sealed partial class GameMenu : Component, IWindowHolder
         foreach (var window in held)
             if (window is not null) windows.Add(window);
     }
-
-    private static bool IsActive(SceneObject? window) => window is { ActiveInHierarchy: true };
 }

@@ -23,11 +23,11 @@ public sealed class ItemButton : Component
         if (Instance.Exists(GameMenu.instance))
         {
             var menu = GameMenu.instance!;
-            if (IsActive(menu.itemWindow)) PressInMenuList(menu, game.itemsHeld, equipment: false);
-            if (IsActive(menu.equipWindow)) PressInMenuList(menu, game.equipItemsHeld, equipment: true);
+            if (WindowFocus.IsActive(menu.itemWindow)) PressInMenuList(menu, game.itemsHeld, equipment: false);
+            if (WindowFocus.IsActive(menu.equipWindow)) PressInMenuList(menu, game.equipItemsHeld, equipment: true);
         }
-        if (Instance.Exists(Shop.instance) && IsActive(Shop.instance!.shopMenu)) PressInShop(Shop.instance, game);
-        if (Instance.Exists(BattleManager.instance) && IsActive(BattleManager.instance!.battleScene)) BattleManager.instance.PressListButton(buttonValue);
+        if (Instance.Exists(Shop.instance) && WindowFocus.IsActive(Shop.instance!.shopMenu)) PressInShop(Shop.instance, game);
+        if (Instance.Exists(BattleManager.instance) && WindowFocus.IsActive(BattleManager.instance!.battleScene)) BattleManager.instance.PressListButton(buttonValue);
     }
 
     /// <summary>Selects the slot's item; on keyboard play the list locks on it and the use button takes focus.</summary>
@@ -44,14 +44,14 @@ public sealed class ItemButton : Component
         if (equipment) menu.SelectEquipItem(picked);
         else menu.SelectItem(picked);
         var choice = equipment ? menu.equipCharChoiceMenu : menu.itemCharChoiceMenu;
-        if (!IsActive(choice))
+        if (!WindowFocus.IsActive(choice))
         {
-            SetInteractable(equipment ? menu.useEquipItemButton : menu.useItemButton, true);
-            SetInteractable(equipment ? menu.discardEquipItemButton : menu.discardItemButton, true);
+            WindowFocus.SetInteractable(equipment ? menu.useEquipItemButton : menu.useItemButton, true);
+            WindowFocus.SetInteractable(equipment ? menu.discardEquipItemButton : menu.discardItemButton, true);
         }
-        if (IsMobile()) return;
+        if (WindowFocus.Mobile) return;
         LockOthers(equipment ? menu.equipItemButtonsB : menu.itemButtonsB, v);
-        Focus(equipment ? menu.equipUse : menu.itemUse);
+        WindowFocus.Give(equipment ? menu.equipUse : menu.itemUse);
     }
 
     /// <summary>The open shop list: shows the slot with its price and asks to buy or sell it; an empty slot closes the prompt.</summary>
@@ -59,23 +59,23 @@ public sealed class ItemButton : Component
     {
         var v = buttonValue;
         var menu = Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
-        if (IsActive(shop.buyMenu))
+        if (WindowFocus.IsActive(shop.buyMenu))
         {
             if (IsFilled(shop.itemsForSale, v))
             {
                 shop.SelectBuyItem(game.GetItemDetails(shop.itemsForSale[v]));
                 shop.buyPrompt?.SetActive(true);
-                if (!IsMobile())
+                if (!WindowFocus.Mobile)
                 {
-                    Focus(menu?.yesButtonBuy);
+                    WindowFocus.Give(menu?.yesButtonBuy);
                     for (var i = 0; i < shop.itemsForSale.Count; i++)
                         if (i != v && i < shop.buyItemButtonsB.Count) shop.buyItemButtonsB[i].Interactable = false;
                 }
             }
             else shop.buyPrompt?.SetActive(false);
         }
-        if (IsActive(shop.sellMenu)) PressInSellList(shop, game, game.itemsHeld, shop.sellPrompt, menu?.yesButtonSell);
-        if (IsActive(shop.sellEquipItemsMenu)) PressInSellList(shop, game, game.equipItemsHeld, shop.sellEquipItemsPrompt, menu?.yesButtonSellEqipItem);
+        if (WindowFocus.IsActive(shop.sellMenu)) PressInSellList(shop, game, game.itemsHeld, shop.sellPrompt, menu?.yesButtonSell);
+        if (WindowFocus.IsActive(shop.sellEquipItemsMenu)) PressInSellList(shop, game, game.equipItemsHeld, shop.sellEquipItemsPrompt, menu?.yesButtonSellEqipItem);
     }
 
     private void PressInSellList(Shop shop, GameManager game, List<string> bag, SceneObject? prompt, Button? yes)
@@ -87,7 +87,7 @@ public sealed class ItemButton : Component
         }
         shop.SelectSellItem(game.GetItemDetails(bag[buttonValue]));
         prompt?.SetActive(true);
-        if (!IsMobile()) Focus(yes);
+        if (!WindowFocus.Mobile) WindowFocus.Give(yes);
     }
 
     private static void LockOthers(List<Button> buttons, int kept)
@@ -96,21 +96,5 @@ public sealed class ItemButton : Component
             if (i != kept) buttons[i].Interactable = false;
     }
 
-    private static void Focus(Button? target)
-    {
-        if (!Instance.Exists(GameMenu.instance) || target is null) return;
-        GameMenu.instance!.btn = target;
-        GameMenu.instance.SelectFirstButton();
-    }
-
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.Interactable = interactable;
-    }
-
     internal static bool IsFilled(List<string> bag, int slot) => slot >= 0 && slot < bag.Count && Bag.IsFilled(bag[slot]);
-
-    internal static bool IsActive(SceneObject? o) => o is { ActiveInHierarchy: true };
-
-    internal static bool IsMobile() => Instance.Exists(World.ControlManager.instance) && World.ControlManager.instance!.mobile;
 }

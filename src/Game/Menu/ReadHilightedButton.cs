@@ -30,37 +30,38 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
         var game = GameManager.instance!;
         if (Instance.Exists(GameMenu.instance)) ShowInMenu(GameMenu.instance!, game);
         if (Instance.Exists(Shop.instance)) ShowInShop(Shop.instance!, game);
-        if (Instance.Exists(BattleManager.instance) && ItemButton.IsActive(BattleManager.instance!.itemMenu)) BattleManager.instance.FocusListButton(buttonValue);
+        if (Instance.Exists(BattleManager.instance) && WindowFocus.IsActive(BattleManager.instance!.itemMenu)) BattleManager.instance.FocusListButton(buttonValue);
     }
 
     private void ShowInMenu(GameMenu menu, GameManager game)
     {
-        if (ItemButton.IsActive(menu.itemWindow))
+        if (WindowFocus.IsActive(menu.itemWindow))
         {
             if (Filled(game.itemsHeld)) menu.SelectItem(game.GetItemDetails(game.itemsHeld[buttonValue]));
             else ShowEmpty(menu.itemName, SelectPrompt, menu.itemDescription, NoItems, menu.itemSprite);
         }
-        if (ItemButton.IsActive(menu.equipWindow))
+        if (WindowFocus.IsActive(menu.equipWindow))
         {
             if (Filled(game.equipItemsHeld)) menu.SelectEquipItem(game.GetItemDetails(game.equipItemsHeld[buttonValue]));
             else ShowEmpty(menu.equipItemName, SelectPrompt, menu.equipItemDescription, NoEquipment, menu.equipItemSprite);
         }
+        if (Instance.Exists(BattleManager.instance) && WindowFocus.IsActive(BattleManager.instance!.itemMenu)) BattleManager.instance.FocusListButton(buttonValue);
     }
 
     /// <summary>The shop's lists are told apart by their own panels; the shop window itself is not asked.</summary>
     private void ShowInShop(Shop shop, GameManager game)
     {
-        if (ItemButton.IsActive(shop.buyMenu))
+        if (WindowFocus.IsActive(shop.buyMenu))
         {
             if (Filled(shop.itemsForSale)) shop.SelectBuyItem(game.GetItemDetails(shop.itemsForSale[buttonValue]));
             else ShowEmpty(shop.buyItemName, SelectPrompt, shop.buyItemDescription, "", null);
         }
-        if (ItemButton.IsActive(shop.sellMenu))
+        if (WindowFocus.IsActive(shop.sellMenu))
         {
             if (Filled(game.itemsHeld)) shop.SelectSellItem(game.GetItemDetails(game.itemsHeld[buttonValue]));
             else ShowEmpty(shop.sellItemName, NoItemsToSell, shop.sellItemDescription, "", shop.sellItemSprite);
         }
-        if (ItemButton.IsActive(shop.sellEquipItemsMenu))
+        if (WindowFocus.IsActive(shop.sellEquipItemsMenu))
         {
             if (Filled(game.equipItemsHeld)) shop.SelectSellItem(game.GetItemDetails(game.equipItemsHeld[buttonValue]));
             else ShowEmpty(shop.sellEquipItemName, NoEquipmentToSell, shop.sellEquipItemDescription, "", shop.sellEquipItemSprite);

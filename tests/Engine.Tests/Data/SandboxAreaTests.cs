@@ -63,21 +63,6 @@ public class SandboxAreaTests
         Assert.Equal("sfx/confirm", scene.Find("Chime")!.GetComponent<AudioSource>()!.Clip!.Name);
     }
 
-    [Fact]
-    public void The_sandbox_window_is_an_included_file_whose_buttons_play_the_chime_of_the_canvas_around_it()
-    {
-        var scene = LoadSandbox();
-        var label = scene.Find("Sandbox Label")!;
-        var list = scene.Find("SandboxWindow")!.Transform.Find("list")!;
-        Assert.Equal(["button0", "button1", "button2"], list.Children.Select(c => c.SceneObject.Name));
-        var button = list.Find("button2")!.SceneObject;
-        Assert.Equal("Button 2", button.GetComponentInChildren<Text>()!.Content);
-        Assert.True(button.GetComponent<UIRect>()!.Rect.Y > list.Find("button1")!.SceneObject.GetComponent<UIRect>()!.Rect.Y);
-        Assert.False(label.GetComponent<AudioSource>()!.IsPlaying);
-        button.GetComponent<Button>()!.Click();
-        Assert.True(label.GetComponent<AudioSource>()!.IsPlaying);
-    }
-
     private struct LastDrawn : IUIVisitor
     {
         public SceneObject? Last;
@@ -96,5 +81,20 @@ public class SandboxAreaTests
         var number = scene.Find("Damage Number")!.GetComponent<WorldText>()!;
         Assert.Equal(("12", "Effects"), (number.Content, number.SortingLayerName));
         Assert.Equal(new Vector2(352f, 56f), Camera.Main(scene)!.WorldToCanvas(number.Transform.Position));
+    }
+
+    [Fact]
+    public void The_sandbox_window_is_an_included_file_whose_buttons_play_the_chime_of_the_canvas_around_it()
+    {
+        var scene = LoadSandbox();
+        var label = scene.Find("Sandbox Label")!;
+        var list = scene.Find("SandboxWindow")!.Transform.Find("list")!;
+        Assert.Equal(["button0", "button1", "button2"], list.Children.Select(c => c.SceneObject.Name));
+        var button = list.Find("button2")!.SceneObject;
+        Assert.Equal("Button 2", button.GetComponentInChildren<Text>()!.Content);
+        Assert.True(button.GetComponent<UIRect>()!.Rect.Y > list.Find("button1")!.SceneObject.GetComponent<UIRect>()!.Rect.Y);
+        Assert.False(label.GetComponent<AudioSource>()!.IsPlaying);
+        button.GetComponent<Button>()!.Click();
+        Assert.True(label.GetComponent<AudioSource>()!.IsPlaying);
     }
 }

@@ -3,8 +3,11 @@ using Rpg.Game.Battle;
 
 namespace Rpg.Game.Tests.Battle;
 
-/// <summary>A battler template built by code; like a template file it tells its battler's name without being built.</summary>
-public sealed class BattlerTemplate(string characterName, Action<SceneObject> fill) : Template(characterName)
+/// <summary>
+/// A template built by code that, like a template file, tells the fields written on its root without
+/// being built: the battler's characterName (its own name) and any "Component.field" given.
+/// </summary>
+public sealed class BattlerTemplate(string name, Action<SceneObject> fill, Dictionary<string, object>? fields = null) : Template(name)
 {
     protected override SceneObject Build(Scene scene, SceneObject? parent)
     {
@@ -13,6 +16,9 @@ public sealed class BattlerTemplate(string characterName, Action<SceneObject> fi
         return root;
     }
 
-    protected override object? ReadField(string componentType, string fieldName, Type type) =>
-        componentType == nameof(BattleCharacter) && fieldName == nameof(BattleCharacter.characterName) ? Name : null;
+    protected override object? ReadField(string componentType, string fieldName, Type type)
+    {
+        if (fields is not null && fields.TryGetValue(componentType + "." + fieldName, out var written)) return written;
+        return componentType == nameof(BattleCharacter) && fieldName == nameof(BattleCharacter.characterName) ? Name : null;
+    }
 }

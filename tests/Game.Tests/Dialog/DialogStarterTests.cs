@@ -216,6 +216,14 @@ public class DialogStarterTests : TownFixture
     }
 
     [Fact]
+    public void A_shopkeeper_or_innkeeper_without_good_bye_lines_is_reported()
+    {
+        Villager(s => (s.isInn, s.innPrice) = (true, 20), name: "Greta");
+
+        Assert.True(Logged("object 'Greta', DialogStarter: 'finalMessage' has no lines"));
+    }
+
+    [Fact]
     public void A_gift_or_a_sale_missing_from_the_catalogue_is_reported_and_never_reaches_a_bag()
     {
         var elixir = Scene.CreateObject("Elixir").AddComponent<Item>();

@@ -182,6 +182,23 @@ public class ShopTests : TownFixture
         Assert.True(Dialog.dontOpenDialogAgain);
     }
 
+    [Fact]
+    public void Leaving_a_shop_without_farewell_lines_lets_characters_talk_again_after_the_release()
+    {
+        Shop.sayGoodBye = [];
+        Scene.Input.SetScriptButton(InputActions.Submit, true);
+        Shop.CloseShop();
+        RunFrames();
+        Assert.False(IsOpen(Dialog.dialogBox));
+        Assert.True(Dialog.dontOpenDialogAgain);
+
+        Scene.Input.SetScriptButton(InputActions.Submit, false);
+        Confirm();
+
+        Assert.False(Dialog.dontOpenDialogAgain);
+        Assert.False(Game.dialogActive);
+    }
+
     private void ItemCatalogueEther() => ItemCatalogue.Consumable(Game, "Ether", e => e.sellPrice = 4);
 }
 

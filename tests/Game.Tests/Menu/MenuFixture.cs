@@ -136,33 +136,17 @@ public abstract class MenuFixture : GameFixture
             m.statusWpnPwr.Add(Label("weaponPower", slot));
         }
 
-        m.itemWindow = Window("itemWindow", root);
-        m.itemName = Label("itemName", m.itemWindow);
-        m.itemDescription = Label("itemDescription", m.itemWindow);
-        m.itemSprite = m.itemWindow.AddComponent<Image>();
-        m.useButtonText = Label("useButtonText", m.itemWindow);
-        m.useItemButton = Command("useItemButton", m.itemWindow, m, nameof(GameMenu.OpenItemCharChoice));
-        m.itemUse = m.useItemButton;
-        m.discardItemButton = Command("discardItemButton", m.itemWindow, m, nameof(GameMenu.DiscardPrompt));
-        List(m.itemWindow, "itemButtons", m.itemButtons, m.hilightedItemButtons, m.itemButtonsB);
-        m.itemMenuItem0 = m.itemButtonsB[0];
-        m.itemCharChoiceMenu = Window("itemCharChoiceMenu", m.itemWindow);
-        (m.itemCharChoiceButton1, m.itemCharChoiceButton2, m.itemCharChoiceButton3) = Choice(m, "itemCharChoiceButton", m.itemCharChoiceMenu, m.itemCharChoiceNames);
-        m.selectP1 = m.itemCharChoiceButton1.GetComponent<Button>();
+        var items = ListWindow(m, root, "item", "itemButtons", nameof(GameMenu.OpenItemCharChoice), m.itemButtons, m.hilightedItemButtons, m.itemButtonsB, m.itemCharChoiceNames);
+        (m.itemWindow, m.itemName, m.itemDescription, m.itemSprite, m.useButtonText, m.useItemButton, m.discardItemButton, m.itemCharChoiceMenu) =
+            (items.Window, items.Name, items.Description, items.Picture, items.UseCaption, items.Use, items.Discard, items.Choice);
+        (m.itemCharChoiceButton1, m.itemCharChoiceButton2, m.itemCharChoiceButton3) = (items.Members[0], items.Members[1], items.Members[2]);
+        (m.itemUse, m.itemMenuItem0, m.selectP1) = (m.useItemButton, m.itemButtonsB[0], items.Members[0].GetComponent<Button>());
 
-        m.equipWindow = Window("equipWindow", root);
-        m.equipItemName = Label("equipItemName", m.equipWindow);
-        m.equipItemDescription = Label("equipItemDescription", m.equipWindow);
-        m.equipItemSprite = m.equipWindow.AddComponent<Image>();
-        m.equipUseButtonText = Label("equipUseButtonText", m.equipWindow);
-        m.useEquipItemButton = Command("useEquipItemButton", m.equipWindow, m, nameof(GameMenu.OpenEquipCharChoice));
-        m.equipUse = m.useEquipItemButton;
-        m.discardEquipItemButton = Command("discardEquipItemButton", m.equipWindow, m, nameof(GameMenu.DiscardPrompt));
-        List(m.equipWindow, "equipItemButtons", m.equipItemButtons, m.hilightedEquipItemButtons, m.equipItemButtonsB);
-        m.equipMenuItem0 = m.equipItemButtonsB[0];
-        m.equipCharChoiceMenu = Window("equipCharChoiceMenu", m.equipWindow);
-        (m.equipCharChoiceButton1, m.equipCharChoiceButton2, m.equipCharChoiceButton3) = Choice(m, "equipCharChoiceButton", m.equipCharChoiceMenu, m.equipCharChoiceNames);
-        m.selectEquipP1 = m.equipCharChoiceButton1.GetComponent<Button>();
+        var equipment = ListWindow(m, root, "equip", "equipItemButtons", nameof(GameMenu.OpenEquipCharChoice), m.equipItemButtons, m.hilightedEquipItemButtons, m.equipItemButtonsB, m.equipCharChoiceNames);
+        (m.equipWindow, m.equipItemName, m.equipItemDescription, m.equipItemSprite, m.equipUseButtonText, m.useEquipItemButton, m.discardEquipItemButton, m.equipCharChoiceMenu) =
+            (equipment.Window, equipment.Name, equipment.Description, equipment.Picture, equipment.UseCaption, equipment.Use, equipment.Discard, equipment.Choice);
+        (m.equipCharChoiceButton1, m.equipCharChoiceButton2, m.equipCharChoiceButton3) = (equipment.Members[0], equipment.Members[1], equipment.Members[2]);
+        (m.equipUse, m.equipMenuItem0, m.selectEquipP1) = (m.useEquipItemButton, m.equipItemButtonsB[0], equipment.Members[0].GetComponent<Button>());
 
         m.discardPrompt = Window("discardPrompt", root);
         m.discardItemText = Label("discardItemText", m.discardPrompt);
@@ -187,11 +171,22 @@ public abstract class MenuFixture : GameFixture
         return button;
     }
 
-    private void List(SceneObject window, string name, List<ItemButton> items, List<ReadHilightedButton> readers, List<Button> buttons)
+    private sealed record ListWindowParts(SceneObject Window, Text Name, Text Description, Image Picture, Text UseCaption, Button Use, Button Discard, SceneObject Choice, SceneObject[] Members);
+
+    /// <summary>An item or equipment window ("item" or "equip" names its objects as the template does): details, use and discard, a list of slots, a member choice.</summary>
+    private ListWindowParts ListWindow(GameMenu m, SceneObject root, string kind, string listName, string openChoice,
+        List<ItemButton> items, List<ReadHilightedButton> readers, List<Button> buttons, List<Text> names)
     {
+        var capital = kind == "item" ? "Item" : "EquipItem";
+        var window = Window(kind + "Window", root);
+        var parts = new ListWindowParts(window, Label(kind == "item" ? "itemName" : "equipItemName", window),
+            Label(kind == "item" ? "itemDescription" : "equipItemDescription", window), window.AddComponent<Image>(),
+            Label(kind == "item" ? "useButtonText" : "equipUseButtonText", window),
+            Command("use" + capital + "Button", window, m, openChoice), Command("discard" + capital + "Button", window, m, nameof(GameMenu.DiscardPrompt)),
+            Window(kind + "CharChoiceMenu", window), new SceneObject[3]);
         for (var i = 0; i < Slots; i++)
         {
-            var o = Scene.CreateObject(name + i, window);
+            var o = Scene.CreateObject(listName + i, window);
             var item = o.AddComponent<ItemButton>();
             item.amountText = Label("amountText", o);
             var button = o.AddComponent<Button>();
@@ -200,17 +195,12 @@ public abstract class MenuFixture : GameFixture
             readers.Add(o.AddComponent<ReadHilightedButton>());
             buttons.Add(button);
         }
-    }
-
-    private (SceneObject, SceneObject, SceneObject) Choice(GameMenu m, string name, SceneObject menu, List<Text> names)
-    {
-        var made = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            made[i] = Command(name + (i + 1), menu, m, nameof(GameMenu.UseItem), i).SceneObject;
-            made[i].SetActive(false);
-            names.Add(Label("name", made[i]));
+            parts.Members[i] = Command(kind + "CharChoiceButton" + (i + 1), parts.Choice, m, nameof(GameMenu.UseItem), i).SceneObject;
+            parts.Members[i].SetActive(false);
+            names.Add(Label("name", parts.Members[i]));
         }
-        return (made[0], made[1], made[2]);
+        return parts;
     }
 }

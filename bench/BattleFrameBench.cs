@@ -1,0 +1,80 @@
+using BenchmarkDotNet.Attributes;
+using Rpg.Engine;
+using Rpg.Game;
+using Rpg.Game.Battle;
+using Rpg.Game.State;
+
+namespace Rpg.Bench;
+
+/// <summary>
+/// A battle frame of the real content: three members against six enemies, the command panel open on
+/// the player's turn and six damage numbers in flight, against a walking frame in the Village (the hero
+/// walking back and forth). Targets: no managed allocation per frame, and a battle frame at most twice
+/// the cost of a walking frame.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleFrameBench
+{
+    private GameSession village = null!;
+    private GameSession battle = null!;
+    private int walked;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        village = Session("Village");
+        for (var i = 0; i < 10; i++) village.RunFrame();
+        battle = Session("Field");
+        for (var i = 0; i < 10; i++) battle.RunFrame();
+        OpenBattle(battle.Scene);
+        for (var i = 0; i < 120; i++) WalkFrame();
+        for (var i = 0; i < 120; i++) BattleFrame();
+        var manager = BattleManager.instance!;
+        if (!manager.BattleRunning || manager.activeBattlers.Count != 9 || !manager.battleMenu!.ActiveInHierarchy)
+            throw new InvalidOperationException("the benchmark's battle is not running with nine battlers and the command panel open");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        village.Dispose();
+        battle.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void WalkFrame()
+    {
+        // Left and right in turns of two seconds, so the hero never stops at a wall.
+        if (walked++ % 240 == 0) village.Scene.Input.SetScriptAxis("Horizontal", walked / 240 % 2 == 0 ? 1f : -1f);
+        village.RunFrame();
+    }
+
+    [Benchmark]
+    public void BattleFrame() => battle.RunFrame();
+
+    private static GameSession Session(string area) => GameSession.Start(new SessionOptions
+    {
+        StartArea = area,
+        Headless = true,
+        Seed = 1,
+        DataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName,
+        ConsoleLog = ConsoleLogMode.Off,
+        GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
+    });
+
+    private static void OpenBattle(Scene scene)
+    {
+        var game = GameManager.instance!;
+        foreach (var member in game.characterStatus) member.SceneObject.SetActive(true);
+        var manager = BattleManager.instance!;
+        manager.BattleStart(["Slime", "Green Slime", "Red Slime", "Bat", "Shroom", "Slime"], false);
+        manager.currentTurn = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            var number = scene.Instantiate(manager.theDamageNumber!, manager.activeBattlers[3 + i].Transform.Position).GetComponent<DamageNumber>()!;
+            number.lifetime = 1e6f;
+            number.moveSpeed = 0.001f;
+            number.SetDamage(10 + i);
+        }
+    }
+}

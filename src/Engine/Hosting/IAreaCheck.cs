@@ -1,0 +1,12 @@
+namespace Rpg.Engine;
+
+/// <summary>
+/// A check of the game's own rules over an area, run by <c>--check-content</c> after the area is loaded
+/// and woken (no frame has run, so the bootstrap's persistent objects do not exist yet). Problems are
+/// written as error lines to the scene's log, each naming its file and object. Found in the game's
+/// assemblies like <see cref="IStateWriter"/>.
+/// </summary>
+public interface IAreaCheck
+{
+    void CheckArea(Scene scene);
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+
+namespace Rpg.Playthrough.Tests;
+
+/// <summary>
+/// The Village's townsfolk, shop and inn, played by keyboard alone through the harness. The confirm key
+/// is both "Submit" and "RPGConfirmPC", as a real key press is; the arrows are the axes.
+/// </summary>
+public class TownPlaythroughTests : IDisposable
+{
+    private const string Confirm = "down Submit\ndown RPGConfirmPC\nframes 1\nup Submit\nup RPGConfirmPC\nframes 1\n";
+    private const string Cancel = "press RPGCanclePC\n";
+    private const string Up = "axis Vertical 1\nframes 1\naxis Vertical 0\nframes 1\n";
+    private const string Left = "axis Horizontal -1\nframes 1\naxis Horizontal 0\nframes 1\n";
+    private readonly HeadlessRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    private JsonElement[] States(string script)
+    {
+        run.Run("frames 2\n" + script, ["--area", "Village", "--script", "-"]);
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.DoesNotContain("error:", run.StandardError);
+        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+    }
+
+    /// <summary>Walks to a spot beside a character and holds the arrow toward it until the hero faces it.</summary>
+    private static string WalkUpTo(string route, string axis, int toward) =>
+        route + $"axis {axis} {toward}\nframes 8\naxis {axis} 0\nframes 2\n";
+
+    private static string Repeat(string keys, int times) => string.Concat(Enumerable.Repeat(keys, times));
+
+    private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    private static (bool Open, string Name, string Line) Dialog(JsonElement state)
+    {
+        var dialog = state.GetProperty("dialog");
+        return (dialog.GetProperty("open").GetBoolean(), dialog.GetProperty("name").GetString()!, dialog.GetProperty("line").GetString()!);
+    }
+
+    private static string Focus(JsonElement state) => state.GetProperty("focus").GetString()!;
+
+    private static int Gold(JsonElement state) => state.GetProperty("gold").GetInt32();
+
+    private static int Potions(JsonElement state) => Strings(state, "items").Count(item => item == "Potion");
+
+    [Fact]
+    public void Talking_to_the_shopkeeper_buying_a_potion_and_selling_it_back()
+    {
+        var states = States(
+            WalkUpTo("walkto 24 -34\nwalkto 21.5 -33.5\n", "Vertical", 1)
+            + Confirm + "state\n" + Repeat(Confirm, 2) + "state\n"
+            + Confirm + Confirm + "state\n" + Confirm + "state\n"
+            + Cancel + Up + Up + Confirm + Confirm + "state\n" + Confirm + "state\n"
+            + Cancel + Cancel + Confirm + "state\n" + Confirm + "frames 2\nstate\n");
+        var (talking, shop, choosing, bought, selling, sold, farewell, done) =
+            (states[0], states[1], states[2], states[3], states[4], states[5], states[6], states[7]);
+
+        Assert.Equal((true, "Shopkeeper", "Welcome, welcome! Potions, blades and good stout armour."), Dialog(talking));
+        Assert.False(talking.GetProperty("player").GetProperty("canMove").GetBoolean());
+        Assert.Equal(["shopMenu"], Strings(shop, "windows"));
+        Assert.Equal("buyButton", Focus(shop));
+        Assert.Equal(["shopMenu", "buyMenu", "buyPrompt"], Strings(choosing, "windows"));
+        Assert.Equal("yesButtonBuy", Focus(choosing));
+        Assert.Equal((70, 3), (Gold(bought), Potions(bought)));
+        Assert.Equal("buyItemButtons0", Focus(bought));
+        Assert.Equal(["shopMenu", "sellMenu", "sellPrompt"], Strings(selling, "windows"));
+        Assert.Equal("yesButtonSell", Focus(selling));
+        Assert.Equal((85, 2), (Gold(sold), Potions(sold)));
+        Assert.Equal((true, "Shopkeeper", "Thank you kindly! Come back any time."), Dialog(farewell));
+        Assert.Empty(Strings(done, "windows"));
+        Assert.False(Dialog(done).Open);
+        Assert.True(done.GetProperty("player").GetProperty("canMove").GetBoolean());
+    }
+
+    [Fact]
+    public void Staying_a_night_at_the_inn()
+    {
+        var states = States(
+            WalkUpTo("walkto 22.5 -13.6\n", "Vertical", 1)
+            + Repeat(Confirm, 3) + "state\n" + Confirm + Left + "state\n"
+            + Confirm + "wait 1\nstate\nwait 3\nstate\n" + Confirm + "state\n");
+        var (inn, asking, night, morning, done) = (states[0], states[1], states[2], states[3], states[4]);
+
+        Assert.Equal(["innMenu"], Strings(inn, "windows"));
+        Assert.Equal("stayButton", Focus(inn));
+        Assert.Equal(["innMenu", "innPrompt"], Strings(asking, "windows"));
+        Assert.Equal("Stay", Focus(asking));
+        Assert.Equal(80, Gold(night));
+        Assert.True(night.GetProperty("fade").GetProperty("fading").GetBoolean());
+        Assert.True(night.GetProperty("flags").GetProperty("innActive").GetBoolean());
+        Assert.Equal((true, "Innkeeper", "Safe travels, and come back whenever you need a rest."), Dialog(morning));
+        Assert.Equal(0.0, morning.GetProperty("fade").GetProperty("alpha").GetDouble());
+        Assert.False(Dialog(done).Open);
+        Assert.True(done.GetProperty("player").GetProperty("canMove").GetBoolean());
+    }
+
+    [Fact]
+    public void Hanna_gives_a_potion_once_bram_gold_once_and_mira_joins_and_leaves_the_square()
+    {
+        var states = States(
+            WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 4) + "state\n"
+            + WalkUpTo("walkto 29.5 -21.3\nwalkto 37.5 -20.9\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 4) + "state\n"
+            + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Confirm + "state\n" + Repeat(Confirm, 6) + "state\nobjects\n");
+        var (gift, again, paid, paidAgain, miraTalks, joined) = (states[0], states[1], states[2], states[3], states[4], states[5]);
+
+        Assert.Equal(3, Potions(gift));
+        Assert.Equal(3, Potions(again));
+        Assert.Equal(150, Gold(paid));
+        Assert.Equal(150, Gold(paidAgain));
+        Assert.Equal((true, "Mira"), (Dialog(miraTalks).Open, Dialog(miraTalks).Name));
+        Assert.True(joined.GetProperty("party")[1].GetProperty("active").GetBoolean());
+        Assert.True(joined.GetProperty("events").GetProperty("Mira Joined").GetBoolean());
+        var objects = JsonDocument.Parse(run.Lines.Last(l => l.StartsWith('['))).RootElement;
+        Assert.DoesNotContain(objects.EnumerateArray(), o => o.GetProperty("name").GetString() == "Mira");
+    }
+}
