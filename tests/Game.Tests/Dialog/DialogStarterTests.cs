@@ -183,6 +183,24 @@ public class DialogStarterTests : TownFixture
     }
 
     [Fact]
+    public void A_wait_before_talking_holds_the_first_press_and_a_start_on_awake_happens_once()
+    {
+        var waiting = Villager(s => (s.waitBeforeActivatingDialog, s.waitTime) = (true, 1f));
+        Confirm();
+        Assert.False(IsOpen(Dialog.dialogBox));
+        RunSeconds(1.1);
+        Assert.False(waiting.waitBeforeActivatingDialog);
+        Talk(waiting);
+
+        waiting.SceneObject.SetActive(false);
+        var greeter = Villager(s => s.activateOnAwake = true, name: "Greeter");
+        Assert.True(IsOpen(Dialog.dialogBox));
+        Assert.False(greeter.activateOnAwake);
+        for (var i = 0; i < 2; i++) Confirm();
+        Assert.False(IsOpen(Dialog.dialogBox));
+    }
+
+    [Fact]
     public void A_character_does_not_start_while_the_game_menu_is_open()
     {
         Villager();
