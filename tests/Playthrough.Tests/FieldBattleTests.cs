@@ -1,42 +1,16 @@
 using System.Text.Json;
+using static Rpg.Playthrough.Tests.KeyboardBattler;
 
 namespace Rpg.Playthrough.Tests;
 
-/// <summary>The hero walks the Field's grass until a battle starts and wins it with the keyboard alone.</summary>
+/// <summary>Battles in the Field, played through the harness with the keyboard alone.</summary>
 public class FieldBattleTests
 {
-    private static bool InBattle(JsonElement state) => state.GetProperty("battle").GetProperty("active").GetBoolean();
-
-    private static JsonElement[] Battlers(JsonElement state) => state.GetProperty("battle").GetProperty("battlers").EnumerateArray().ToArray();
-
-    private static string? Focus(JsonElement state) =>
-        state.GetProperty("focus").ValueKind == JsonValueKind.Null ? null : state.GetProperty("focus").GetString();
-
-    /// <summary>Attack, then the first enemy of the target list.</summary>
-    private static void Attack(HarnessSession game)
+    private static bool PartyToAct(JsonElement state)
     {
-        game.Do("press Submit");
-        game.Do("frames 2");
-        game.Do("press Submit");
-        game.Do("wait 1.6");
-    }
-
-    /// <summary>Down twice to Items, the first item (a Potion), Use, then the first member.</summary>
-    private static void DrinkPotion(HarnessSession game)
-    {
-        for (var i = 0; i < 2; i++)
-        {
-            game.Do("axis Vertical -1");
-            game.Do("frames 1");
-            game.Do("axis Vertical 0");
-            game.Do("frames 1");
-        }
-        for (var i = 0; i < 4; i++)
-        {
-            game.Do("press Submit");
-            game.Do("frames 2");
-        }
-        game.Do("wait 1.2");
+        var battle = state.GetProperty("battle");
+        return Focus(state) == "attackButton" && battle.GetProperty("waitForTurn").GetBoolean()
+            && battle.GetProperty("battlers")[battle.GetProperty("currentTurn").GetInt32()].GetProperty("party").GetBoolean();
     }
 
     [Fact]
@@ -45,10 +19,9 @@ public class FieldBattleTests
         using var game = new HarnessSession("--area", "Field", "--seed", "5");
         game.Do("frames 5");
         game.Do("teleport 30 -8");
-        var before = game.State();
-        var gold = before.GetProperty("gold").GetInt32();
+        var gold = game.State().GetProperty("gold").GetInt32();
 
-        var state = before;
+        var state = game.State();
         for (var step = 0; step < 40 && !InBattle(state); step++)
         {
             game.Do($"axis Horizontal {(step % 2 == 0 ? 1 : -1)}");
@@ -58,23 +31,14 @@ public class FieldBattleTests
         game.Do("axis Horizontal 0");
         Assert.True(InBattle(state), "no battle started after walking in the grass");
 
-        for (var turn = 0; turn < 60 && InBattle(state); turn++)
-        {
-            game.Do("wait 0.5");
-            state = game.State();
-            if (!InBattle(state) || Focus(state) != "attackButton" || !state.GetProperty("battle").GetProperty("waitForTurn").GetBoolean()) continue;
-            var acting = Battlers(state)[state.GetProperty("battle").GetProperty("currentTurn").GetInt32()];
-            if (!acting.GetProperty("party").GetBoolean()) continue;
-            if (acting.GetProperty("hp").GetInt32() < 15 && state.GetProperty("items")[0].GetString() == "Potion") DrinkPotion(game);
-            else Attack(game);
-            state = game.State();
-        }
+        state = FightToTheEnd(game, state);
         Assert.False(InBattle(state), "the battle did not end");
         Assert.Equal("Field", state.GetProperty("area").GetString());
 
         game.Do("wait 10");
         state = game.State();
         Assert.Equal("closeButton", Focus(state));
+        Assert.Contains("rewardScreen", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
         Assert.True(state.GetProperty("flags").GetProperty("battleActive").GetBoolean());
         game.Do("press Submit");
         game.Do("wait 0.5");
@@ -82,9 +46,50 @@ public class FieldBattleTests
 
         Assert.False(state.GetProperty("flags").GetProperty("battleActive").GetBoolean());
         Assert.True(state.GetProperty("player").GetProperty("canMove").GetBoolean());
-        var aren = state.GetProperty("party")[0];
-        Assert.True(aren.GetProperty("exp").GetInt32() > 0, "no experience was given");
+        Assert.True(state.GetProperty("party")[0].GetProperty("exp").GetInt32() > 0, "no experience was given");
         Assert.True(state.GetProperty("gold").GetInt32() > gold, "no gold was given");
         Assert.Equal(3, state.GetProperty("music").GetInt32());
+    }
+
+    [Fact]
+    public void The_ambush_on_the_path_fights_at_once_cannot_be_fled_and_once_won_is_gone_for_good()
+    {
+        using var game = new HarnessSession("--area", "Field", "--seed", "1");
+        game.Do("frames 5");
+        game.Send("walkto 19 -15.5");
+        game.Do("wait 2");
+        var state = game.State();
+        Assert.True(InBattle(state), "walking the path met no ambush");
+        Assert.Equal(["Green Slime", "Shroom"], state.GetProperty("battle").GetProperty("battlers").EnumerateArray()
+            .Where(b => !b.GetProperty("party").GetBoolean()).Select(b => b.GetProperty("name").GetString()));
+
+        for (var turn = 0; turn < 10 && !PartyToAct(state); turn++)
+        {
+            game.Do("wait 1");
+            state = game.State();
+        }
+        var acting = state.GetProperty("battle").GetProperty("currentTurn").GetInt32();
+        for (var i = 0; i < 3; i++) Down(game);
+        game.Do("press Submit");
+        game.Do("wait 0.5");
+        state = game.State();
+        Assert.True(InBattle(state), "a battle that cannot be fled was fled");
+        Assert.Equal(acting, state.GetProperty("battle").GetProperty("currentTurn").GetInt32());
+        Assert.True(state.GetProperty("battle").GetProperty("waitForTurn").GetBoolean(), "the refused retreat used the turn");
+        game.Do("wait 2.5");
+        for (var i = 0; i < 3; i++) Down(game, up: true);
+
+        state = FightToTheEnd(game, game.State());
+        game.Do("wait 10");
+        game.Do("press Submit");
+        game.Do("wait 0.5");
+        state = game.State();
+        Assert.True(state.GetProperty("quests").GetProperty("Field Ambush").GetBoolean(), "the ambush did not mark its quest");
+
+        game.Do("load Field");
+        game.Do("frames 2");
+        var zones = JsonDocument.Parse(game.Send("objects")).RootElement.EnumerateArray().Select(o => o.GetProperty("name").GetString());
+        Assert.DoesNotContain("Ambush", zones);
+        Assert.Contains("North Meadow", zones);
     }
 }

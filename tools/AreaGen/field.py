@@ -77,14 +77,14 @@ def encounter(enemies, xp, gold, items=(), equipment=()):
         "rewardItems": strings(items), "rewardEquipItems": strings(equipment)}}
 
 
-def zone_properties(rates, battles, extra=()):
+def zone_properties(rates, battles, extra=(), background="battle/field"):
     intro, loop, victory, victory_loop = BATTLE_MUSIC
     return [
         prop("encounterRateEasy", "float", rates[0]),
         prop("encounterRateNormal", "float", rates[1]),
         prop("encounterRateHard", "float", rates[2]),
         prop("encounterRate", "float", rates[1]),
-        prop("battleBG", "string", "battle/field"),
+        prop("battleBG", "string", background),
         prop("battleMusicIntro", "int", intro),
         prop("battleMusic", "int", loop),
         prop("victoryMusicIntro", "int", victory),
@@ -118,7 +118,7 @@ deep_grass = [
     encounter(["Red Slime", "Bat"], 44, 30),
     encounter(["Shroom", "Green Slime", "Bat", "Slime"], 60, 40, ["Hi-Potion"], ["Iron Sword"]),
 ]
-ambush = [encounter(["Red Slime", "Shroom", "Red Slime"], 80, 60, ["Revival Herb"], ["Chain Mail"])]
+ambush = [encounter(["Green Slime", "Shroom"], 80, 60, ["Revival Herb"], ["Chain Mail"])]
 
 start_x, start_y = W - 3.5, PATH_ROWS[0] + 1
 objects = [
@@ -139,7 +139,7 @@ objects = [
     ]),
     obj(5, "North Meadow", "BattleZone", 22, 4, zone_properties((9, 6, 4), meadow), size=(16, 9)),
     obj(6, "South Meadow", "BattleZone", 22, 19, zone_properties((9, 6, 4), meadow), size=(18, 9)),
-    obj(7, "Deep Grass", "BattleZone", 3, 22, zone_properties((7, 5, 3), deep_grass), size=(10, 7)),
+    obj(7, "Deep Grass", "BattleZone", 3, 22, zone_properties((7, 5, 3), deep_grass, background="battle/field_dusk"), size=(10, 7)),
     obj(8, "Ambush", "BattleZone", 20, PATH_ROWS[0] - 1, zone_properties((1, 1, 1), ambush, [
         prop("activateOnEnter", "bool", True),
         prop("singleBattle", "bool", True),

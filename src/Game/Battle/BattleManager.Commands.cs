@@ -1,5 +1,5 @@
 using Rpg.Engine;
-using Rpg.Game.Menu;
+using Rpg.Game.Dialog;
 
 namespace Rpg.Game.Battle;
 
@@ -179,34 +179,11 @@ public sealed partial class BattleManager
         battlePrompts.Activate();
     }
 
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.Interactable = interactable;
-    }
+    private static void SetInteractable(Button? button, bool interactable) => WindowFocus.SetInteractable(button, interactable);
 
-    /// <summary>Gives focus to a button the way every window does.</summary>
-    private void GiveFocus(Button? button) => GiveFocus(Scene, button);
-
-    /// <summary>Gives focus through the game menu, as every window does; without a menu the focus system takes it directly.</summary>
-    internal static void GiveFocus(Scene scene, Button? button)
+    /// <summary>Gives focus to a button the way every window does, through the game menu.</summary>
+    private static void GiveFocus(Button? button)
     {
-        if (button is null) return;
-        if (!Instance.Exists(GameMenu.instance))
-        {
-            scene.Focus.Select(button.SceneObject);
-            return;
-        }
-        GameMenu.instance!.btn = button;
-        GameMenu.instance.SelectFirstButton();
-    }
-
-    /// <summary>Shows or hides the game menu's three on-screen touch controls.</summary>
-    internal static void ShowTouchControls(bool shown)
-    {
-        if (!Instance.Exists(GameMenu.instance)) return;
-        var menu = GameMenu.instance!;
-        menu.touchMenuButton?.SetActive(shown);
-        menu.touchController?.SetActive(shown);
-        menu.touchConfirmButton?.SetActive(shown);
+        if (button is not null) WindowFocus.Give(button);
     }
 }

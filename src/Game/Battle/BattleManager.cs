@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rpg.Engine;
+using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.World;
@@ -464,7 +465,9 @@ public sealed partial class BattleManager : Component, IWindowHolder
         if (retreatButton is not null) retreatButton.Interactable = interactable;
     }
 
-    private static bool IsActive(SceneObject? window) => window is not null && window.ActiveSelf;
+    private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
 
-    internal static bool IsTouchPlay() => Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile;
+    private static bool IsTouchPlay() => WindowFocus.Mobile;
+
+    private static void ShowTouchControls(bool shown) => WindowFocus.ShowTouchControls(shown);
 }

@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Dialog;
 using Rpg.Game.World;
 
 namespace Rpg.Game.Battle;
@@ -13,7 +14,7 @@ public sealed class GameOver : Component
 
     protected override void Start()
     {
-        if (!BattleManager.IsTouchPlay() && loadButton is not null) BattleManager.GiveFocus(Scene, loadButton);
+        if (!WindowFocus.Mobile && loadButton is not null) WindowFocus.Give(loadButton);
         if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(gameOverMusic);
     }
 

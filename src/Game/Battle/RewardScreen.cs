@@ -48,7 +48,7 @@ public sealed class RewardScreen : Component, IWindowHolder
         if (earnedText is not null) earnedText.Content = xpEarned + " EXP\n" + goldEarned + " Gold";
         if (itemText is not null) itemText.Content = ItemLines();
         rewardScreen?.SetActive(true);
-        if (!BattleManager.IsTouchPlay() && closeButton is not null) BattleManager.GiveFocus(Scene, closeButton);
+        if (!WindowFocus.Mobile && closeButton is not null) WindowFocus.Give(closeButton);
         if (game is not null) game.gameMenuOpen = true;
     }
 
@@ -60,7 +60,7 @@ public sealed class RewardScreen : Component, IWindowHolder
         StartRoutine(closeRewardScreen());
         if (game is not null) game.gameMenuOpen = false;
         if (markQuestComplete) MarkQuest();
-        if (BattleManager.IsTouchPlay()) BattleManager.ShowTouchControls(true);
+        if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
         if (Instance.Exists(BattleManager.instance)) BattleManager.instance!.PlayAreaMusic();
     }
 

@@ -45,7 +45,6 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
             if (Filled(game.equipItemsHeld)) menu.SelectEquipItem(game.GetItemDetails(game.equipItemsHeld[buttonValue]));
             else ShowEmpty(menu.equipItemName, SelectPrompt, menu.equipItemDescription, NoEquipment, menu.equipItemSprite);
         }
-        if (Instance.Exists(BattleManager.instance) && WindowFocus.IsActive(BattleManager.instance!.itemMenu)) BattleManager.instance.FocusListButton(buttonValue);
     }
 
     /// <summary>The shop's lists are told apart by their own panels; the shop window itself is not asked.</summary>

@@ -1,5 +1,6 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
+using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;
 
@@ -8,7 +9,7 @@ namespace Rpg.Game.Tests.Battle;
 /// <summary>
 /// A battle controller wired as its template wires it, with the windows, commands and six target
 /// buttons it drives, a game manager with a party of two (Aren and Mira) and a bag of five slots, and
-/// battler templates for the party and for the enemies "Slime" (12/20/30 HP by difficulty) and "Bat".
+/// a game menu for the focus, battler templates for the party and for the enemies "Slime" (12/20/30 HP by difficulty) and "Bat".
 /// </summary>
 public abstract class BattleFixture : GameFixture
 {
@@ -76,6 +77,7 @@ public abstract class BattleFixture : GameFixture
         Battle.battlePrompts.awakeTime = 1.5f;
         banner.SetActive(false);
         Battle.gameOverScene = "GameOver";
+        Add<GameMenu>("GameMenu");
         RunFrames();
     }
 

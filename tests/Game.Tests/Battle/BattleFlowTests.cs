@@ -1,5 +1,7 @@
 using Rpg.Engine;
 using Rpg.Game.Battle;
+using Rpg.Game.Menu;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Battle;
 
@@ -184,6 +186,29 @@ public class BattleFlowTests : BattleFixture
         Battle.StartRoutine(Battle.DelayAttackCo("Fire", 2));
         RunFrames(40);
         Assert.Equal(hp, Battlers[2].currentHp);
+    }
+
+    [Fact]
+    public void On_touch_play_a_battle_hides_the_touch_controls_shows_its_back_button_and_a_retreat_brings_them_back()
+    {
+        Add<ControlManager>("ControlManager").mobile = true;
+        var menu = Scene.FindObjectOfType<GameMenu>()!;
+        menu.touchController = Scene.CreateObject("touchController");
+        menu.touchMenuButton = Scene.CreateObject("touchMenuButton");
+        menu.touchConfirmButton = Scene.CreateObject("touchConfirmButton");
+        Battle.touchBackButton = Scene.CreateObject("touchBackButton");
+        Battle.touchBackButton.SetActive(false);
+        Battle.retreatRate = 100;
+        RunFrames();
+
+        StartBattle(0, "Slime");
+        Assert.False(menu.touchController.ActiveSelf || menu.touchMenuButton.ActiveSelf || menu.touchConfirmButton.ActiveSelf);
+        Assert.True(Battle.touchBackButton.ActiveSelf);
+        Assert.Null(Focused);
+
+        Battle.Retreat();
+        RunFrames(160);
+        Assert.True(menu.touchController.ActiveSelf && menu.touchMenuButton.ActiveSelf && menu.touchConfirmButton.ActiveSelf);
     }
 
     private void EndAtOnce()

@@ -1,4 +1,6 @@
+using Rpg.Engine;
 using Rpg.Game.Battle;
+using Rpg.Game.Menu;
 
 namespace Rpg.Game.Tests.Battle;
 
@@ -65,7 +67,7 @@ public class BattleItemTests : BattleFixture
     public void The_item_window_lists_the_packed_bag_and_empty_slots_cannot_be_pressed()
     {
         Game.itemsHeld = ["", "Potion", "", "Ether", ""];
-        for (var i = 0; i < 5; i++) Battle.itemButtonsB.Add(Scene.CreateObject("itemButtons" + i).AddComponent<Engine.Button>());
+        for (var i = 0; i < 5; i++) Battle.itemButtonsB.Add(Scene.CreateObject("itemButtons" + i).AddComponent<Button>());
         StartBattle(0, "Slime");
 
         Battle.ShowItems();
@@ -73,5 +75,29 @@ public class BattleItemTests : BattleFixture
         Assert.Equal(["Potion", "Ether", "", "", ""], Game.itemsHeld);
         Assert.Equal([true, true, false, false, false], Battle.itemButtonsB.Select(b => b.Interactable));
         Assert.False(Battle.attackButton!.Interactable);
+    }
+
+    [Fact]
+    public void The_list_buttons_in_battle_record_their_slot_show_their_item_and_send_focus_to_the_use_button()
+    {
+        Battle.useItemButton = Scene.CreateObject("useItemButton").AddComponent<Button>();
+        Battle.battleItemName = Scene.CreateObject("battleItemName").AddComponent<Text>();
+        Battle.battleItemDescription = Scene.CreateObject("battleItemDescription").AddComponent<Text>();
+        StartBattle(0, "Slime");
+        Battle.battleScene!.SetActive(true);
+        Battle.ShowItems();
+        var filled = Scene.CreateObject("itemButtons0");
+        filled.AddComponent<ItemButton>().buttonValue = 0;
+        var empty = Scene.CreateObject("itemButtons3");
+        empty.AddComponent<Button>();
+        empty.AddComponent<ReadHilightedButton>().buttonValue = 3;
+
+        filled.GetComponent<ItemButton>()!.Press();
+        Assert.Equal((0, "Potion"), (Battle.buttonValue, Battle.battleItemName.Content));
+        Assert.Same(Game.GetItemDetails("Potion"), Battle.activeItem);
+        Assert.Equal(Battle.useItemButton.SceneObject, Focused);
+
+        Scene.Focus.Select(empty);
+        Assert.Equal((3, "No items!", ""), (Battle.buttonValue, Battle.battleItemName.Content, Battle.battleItemDescription.Content));
     }
 }

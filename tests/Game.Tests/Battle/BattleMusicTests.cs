@@ -1,0 +1,77 @@
+using Rpg.Engine;
+using Rpg.Game.Battle;
+using Rpg.Game.World;
+
+namespace Rpg.Game.Tests.Battle;
+
+public class BattleMusicTests : BattleFixture
+{
+    private const int AreaTrack = 0;
+    private const int BattleIntro = 1;
+    private const int BattleLoop = 2;
+    private const int VictoryIntro = 3;
+    private const int VictoryLoop = 4;
+    private readonly AudioManager audio;
+
+    public BattleMusicTests()
+    {
+        audio = Add<AudioManager>("AudioManager");
+        audio.bgm = [Track("area", 30, true), Track("intro", 1, false), Track("battle", 30, true), Track("fanfare", 2, false), Track("victory", 30, true)];
+        Battle.battleMusicIntro = BattleIntro;
+        Battle.battleMusic = BattleLoop;
+        Battle.victoryMusicIntro = VictoryIntro;
+        Battle.victoryMusic = VictoryLoop;
+        Battle.retreatRate = 100;
+        Scene.CreateObject("Camera").AddComponent<CameraController>().musicToPlay = AreaTrack;
+        RunFrames();
+    }
+
+    private AudioSource Track(string name, double seconds, bool loop)
+    {
+        var source = Scene.CreateObject(name, Scene.Find("AudioManager")).AddComponent<AudioSource>();
+        source.Clip = new SoundClip("audio/" + name, seconds);
+        source.Loop = loop;
+        return source;
+    }
+
+    [Fact]
+    public void The_battle_loop_follows_its_intro_and_a_retreat_plays_the_victory_music_before_the_area_music()
+    {
+        audio.PlayBGM(BattleIntro);
+        StartBattle(0, "Slime");
+        RunFrames(50);
+        Assert.Equal(BattleIntro, audio.PlayingTrack());
+        RunFrames(15);
+        Assert.Equal(BattleLoop, audio.PlayingTrack());
+
+        Battle.Retreat();
+        RunFrames(40);
+        Assert.Equal(VictoryIntro, audio.PlayingTrack());
+        RunFrames(125);
+        Assert.Equal(VictoryLoop, audio.PlayingTrack());
+        RunFrames(130);
+        Assert.Equal(AreaTrack, audio.PlayingTrack());
+        Assert.False(Game.battleActive);
+    }
+
+    [Fact]
+    public void The_game_over_screen_plays_its_music_focuses_loading_and_its_buttons_load_their_areas()
+    {
+        var screen = Scene.CreateObject("GameOverScreen");
+        screen.SetActive(false);
+        var gameOver = screen.AddComponent<GameOver>();
+        gameOver.loadButton = Scene.CreateObject("LoadLastSave").AddComponent<Button>();
+        gameOver.gameOverMusic = VictoryLoop;
+        gameOver.mainMenuScene = "Title";
+        gameOver.loadGameScene = "Loading";
+        screen.SetActive(true);
+        RunFrames();
+
+        Assert.Equal(VictoryLoop, audio.PlayingTrack());
+        Assert.Equal(gameOver.loadButton.SceneObject, Focused);
+        gameOver.LoadLastSave();
+        Assert.Equal("Loading", Scene.PendingArea);
+        gameOver.QuitToMain();
+        Assert.Equal("Title", Scene.PendingArea);
+    }
+}
