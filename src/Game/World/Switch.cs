@@ -1,0 +1,44 @@
+using Rpg.Engine;
+using Rpg.Game.Dialog;
+
+namespace Rpg.Game.World;
+
+/// <summary>
+/// A switch that shows a hidden object (a bridge, a door, a way on) on a confirm press while the hero
+/// stands at it, or as soon as the hero steps in with <see cref="onEnter"/>. It never hides it again,
+/// and its state is not saved: a quest or event activator keeps a lasting change.
+/// </summary>
+public sealed class Switch : Component, IAreaComponent
+{
+    public SceneObject? targetObject;
+    public bool onPressButton;
+    public bool onEnter;
+    private bool canActivate;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player")) return;
+        canActivate = true;
+        if (Instance.Exists(DialogManager.instance)) DialogManager.instance!.dontOpenDialogAgain = false;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player")) canActivate = false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.ConfirmTouch))
+        {
+            if (!canActivate) return;
+            ActivateTarget();
+        }
+        if (canActivate && onEnter) ActivateTarget();
+    }
+
+    private void ActivateTarget()
+    {
+        if (targetObject is { ActiveSelf: false }) targetObject.SetActive(true);
+    }
+}
