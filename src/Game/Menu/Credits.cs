@@ -51,6 +51,12 @@ public sealed class Credits : Component
         if (creditsText is not null) creditsText.Color = new Color(0f, 0f, 0f, 0f);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
         yield return Wait.Seconds(1);
+        if (!Scene.AreaExists(nextScene))
+        {
+            // Tearing the game down with nowhere to go would leave an area without its persistent objects.
+            Scene.Log.Error($"{SceneObject.Path}: Credits.nextScene '{nextScene}' is not an area; the credits stay");
+            yield break;
+        }
         // This object and the credits canvas see the sequence through the area load.
         SceneObject.SurvivesAreaLoads = true;
         if (creditsCanvas is not null) creditsCanvas.SurvivesAreaLoads = true;

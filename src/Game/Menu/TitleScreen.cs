@@ -47,6 +47,9 @@ public sealed class TitleScreen : Component, IWindowHolder
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;
     }
 
+    /// <summary>The pointer is hidden on the title only: the game's windows are clicked with it too.</summary>
+    protected override void OnDestroy() => Scene.Screen.CursorVisible = true;
+
     protected override void Update()
     {
         if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = false;

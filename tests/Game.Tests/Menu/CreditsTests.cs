@@ -87,6 +87,21 @@ public sealed class CreditsTests : GameFixture, IDisposable
     }
 
     [Fact]
+    public void A_next_area_that_does_not_exist_leaves_the_finished_game_standing()
+    {
+        Start();
+        var game = GameManager.instance!;
+        Run.FindObjectOfType<Credits>()!.nextScene = "Nowhere";
+
+        Press(InputActions.ConfirmPC);
+        Seconds(7);
+
+        Assert.Equal("Credits", Run.CurrentArea);
+        Assert.False(game.IsDestroyed);
+        Assert.Contains(session!.Log.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("'Nowhere' is not an area", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void On_touch_play_the_controls_hide_and_the_touch_confirm_does_not_end_the_credits()
     {
         Start(touch: true);

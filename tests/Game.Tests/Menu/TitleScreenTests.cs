@@ -92,6 +92,7 @@ public class TitleScreenKeyboardTests() : TitleFixture(mobile: false, saved: fal
         Assert.True(Game.cutSceneActive);
         Assert.True(IsOpen(ScreenFadeObject));
         Assert.Equal(100, Game.currentGold);
+        Assert.True(Scene.Screen.CursorVisible);
     }
 
     [Fact]
