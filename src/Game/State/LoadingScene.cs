@@ -45,6 +45,8 @@ public sealed class LoadingScene : Component
         if (Instance.Exists(QuestManager.instance)) QuestManager.instance!.LoadQuestData();
         if (Instance.Exists(ChestManager.instance)) ChestManager.instance!.LoadChestData();
         if (Instance.Exists(EventManager.instance)) EventManager.instance!.LoadEventData();
+        // The hero arrives by the save, not by the last exit taken: an entry of that name would move it.
+        if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.areaTransitionName = "";
     }
 
     /// <summary>A saved area is one of the game's areas, and not this loading area (which would load itself forever).</summary>

@@ -31,6 +31,7 @@ public class LoadingSceneTests : SaveFixture
         Scene.Settings.SetInt("QuestMarker_Elder's Request", 1);
         Scene.Settings.SetInt("ChestMarker_Village Chest", 1);
         Game.currentGold = 5;
+        Player.areaTransitionName = "Village East Road";
         Scene.LoadAreaNow("Loading");
         Areas.Loads.Clear();
         Loader(1.5f);
@@ -44,6 +45,7 @@ public class LoadingSceneTests : SaveFixture
         Assert.Equal(777, Game.currentGold);
         Assert.True(QuestManager.instance!.CheckIfComplete("Elder's Request"));
         Assert.True(ChestManager.instance!.CheckIfOpened("Village Chest"));
+        Assert.Equal("", Player.areaTransitionName);
 
         Game.currentGold = 6;
         RunQuarters(10);
