@@ -5,20 +5,20 @@ namespace Rpg.Playthrough.Tests;
 /// <summary>SP spent on skills in a Field battle, won with the keyboard, is restored by an Ether from the game menu.</summary>
 public class GameMenuAfterBattleTests
 {
-    private static bool InBattle(JsonElement state) => state.GetProperty("battle").GetProperty("active").GetBoolean();
-
-    private static string? Focus(JsonElement state) =>
-        state.GetProperty("focus").ValueKind == JsonValueKind.Null ? null : state.GetProperty("focus").GetString();
-
-    private static void Press(HarnessSession game, string axis, int value, int times)
+    private static void Right(HarnessSession game, int times)
     {
         for (var i = 0; i < times; i++)
         {
-            game.Do($"axis {axis} {value}");
+            game.Do("axis Horizontal 1");
             game.Do("frames 1");
-            game.Do($"axis {axis} 0");
+            game.Do("axis Horizontal 0");
             game.Do("frames 1");
         }
+    }
+
+    private static void Down(HarnessSession game, int times)
+    {
+        for (var i = 0; i < times; i++) KeyboardBattler.Down(game);
     }
 
     private static void Submit(HarnessSession game, int times = 1)
@@ -33,7 +33,7 @@ public class GameMenuAfterBattleTests
     /// <summary>Skills (one below Attack), the first skill, the first enemy; a plain attack once SP runs short.</summary>
     private static void TakeTurn(HarnessSession game, JsonElement acting)
     {
-        if (acting.GetProperty("sp").GetInt32() >= 3) Press(game, "Vertical", -1, 1);
+        if (acting.GetProperty("sp").GetInt32() >= 3) KeyboardBattler.Down(game);
         Submit(game, acting.GetProperty("sp").GetInt32() >= 3 ? 3 : 2);
         game.Do("wait 1.6");
     }
@@ -45,20 +45,20 @@ public class GameMenuAfterBattleTests
         game.Do("frames 5");
         game.Do("teleport 30 -8");
         var state = game.State();
-        for (var step = 0; step < 40 && !InBattle(state); step++)
+        for (var step = 0; step < 40 && !KeyboardBattler.InBattle(state); step++)
         {
             game.Do($"axis Horizontal {(step % 2 == 0 ? 1 : -1)}");
             game.Do("frames 40");
             state = game.State();
         }
         game.Do("axis Horizontal 0");
-        Assert.True(InBattle(state), "no battle started after walking in the grass");
-        for (var turn = 0; turn < 60 && InBattle(state); turn++)
+        Assert.True(KeyboardBattler.InBattle(state), "no battle started after walking in the grass");
+        for (var turn = 0; turn < 60 && KeyboardBattler.InBattle(state); turn++)
         {
             game.Do("wait 0.5");
             state = game.State();
             var battle = state.GetProperty("battle");
-            if (!InBattle(state) || Focus(state) != "attackButton" || !battle.GetProperty("waitForTurn").GetBoolean()) continue;
+            if (!KeyboardBattler.InBattle(state) || KeyboardBattler.Focus(state) != "attackButton" || !battle.GetProperty("waitForTurn").GetBoolean()) continue;
             var acting = battle.GetProperty("battlers")[battle.GetProperty("currentTurn").GetInt32()];
             if (acting.GetProperty("party").GetBoolean()) TakeTurn(game, acting);
             state = game.State();
@@ -76,14 +76,14 @@ public class GameMenuAfterBattleTests
 
         game.Do("press RPGMenuPC");
         Submit(game);
-        Press(game, "Vertical", -1, slot / 2);
-        Press(game, "Horizontal", 1, slot % 2);
+        Down(game, slot / 2);
+        Right(game, slot % 2);
         Submit(game, 3);
         var after = game.State();
 
         Assert.Equal(Math.Min(maxSp, sp + 20), after.GetProperty("party")[0].GetProperty("sp").GetInt32());
         Assert.Equal(items.Count(i => i == "Ether") - 1, after.GetProperty("items").EnumerateArray().Count(e => e.GetString() == "Ether"));
         Assert.Equal(["menu", "itemWindow"], after.GetProperty("windows").EnumerateArray().Select(e => e.GetString()!));
-        Assert.Equal("itemButtons0", Focus(after));
+        Assert.Equal("itemButtons0", KeyboardBattler.Focus(after));
     }
 }

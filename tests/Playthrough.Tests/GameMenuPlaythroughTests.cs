@@ -10,9 +10,9 @@ public class GameMenuPlaythroughTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private JsonElement[] States(string script)
+    private JsonElement[] States(string script, params string[] options)
     {
-        run.Run(VillageOpening.Wait + script, ["--area", "Village", "--script", "-"]);
+        run.Run(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
@@ -52,6 +52,22 @@ public class GameMenuPlaythroughTests : IDisposable
         Assert.Equal("equipItemButtons0", equipped.GetProperty("focus").GetString());
 
         Assert.Equal(equipped.GetProperty("player").GetProperty("x").GetDouble(), held.GetProperty("player").GetProperty("x").GetDouble());
+        Assert.Empty(Strings(closed, "windows"));
+        Assert.True(closed.GetProperty("player").GetProperty("canMove").GetBoolean());
+    }
+
+    [Fact]
+    public void On_touch_play_the_menu_button_opens_the_menu_and_the_back_button_closes_one_window_a_click()
+    {
+        var states = States(
+            "frames 3\nclick touchMenuButton\nstate\nclick item\nclick itemButtons0\nclick useItemButton\nstate\n"
+            + "click touchBackButton\nstate\nclick touchBackButton\nframes 1\nstate\n", "--touch");
+        var (opened, choosing, backOnce, closed) = (states[0], states[1], states[2], states[3]);
+
+        Assert.Equal(["menu"], Strings(opened, "windows"));
+        Assert.Equal(JsonValueKind.Null, opened.GetProperty("focus").ValueKind);
+        Assert.Equal(["menu", "itemWindow", "itemCharChoiceMenu"], Strings(choosing, "windows"));
+        Assert.Equal(["menu"], Strings(backOnce, "windows"));
         Assert.Empty(Strings(closed, "windows"));
         Assert.True(closed.GetProperty("player").GetProperty("canMove").GetBoolean());
     }

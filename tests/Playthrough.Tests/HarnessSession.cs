@@ -27,6 +27,7 @@ internal sealed class HarnessSession : IDisposable
             start.ArgumentList.Add(argument);
         foreach (var option in options) start.ArgumentList.Add(option);
         process = Process.Start(start)!;
+        // The log goes to standard error; it is read away so that the program never waits on a full pipe.
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
     }

@@ -8,7 +8,8 @@ namespace Rpg.Game.Dialog;
 /// The content check's look at an area's characters: their gifts and shop lists against the item
 /// catalogue. No frame runs in a content check, so the catalogue does not exist yet; a copy of the
 /// game manager that the area's bootstrap would make is built for the check (its items also fill the
-/// characters' references to them) and removed afterwards.
+/// characters' references to them, and a reference naming no item is reported by the engine then) and
+/// removed afterwards.
 /// </summary>
 public sealed class DialogAreaCheck : IAreaCheck
 {

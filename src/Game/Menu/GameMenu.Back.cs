@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.State;
 using static Rpg.Game.Dialog.WindowFocus;
 
 namespace Rpg.Game.Menu;
@@ -15,7 +16,7 @@ public sealed partial class GameMenu
 
     private void Cancel()
     {
-        if (Instance.Exists(State.GameManager.instance) && State.GameManager.instance!.gameMenuOpen) PlayButtonSound(cancelButtonSound);
+        if (Instance.Exists(GameManager.instance) && GameManager.instance!.gameMenuOpen) PlayButtonSound(cancelButtonSound);
         WalkBack(fromKey: true);
     }
 
@@ -88,7 +89,7 @@ public sealed partial class GameMenu
         || IsActive(loadPrompt) || IsActive(quitPrompt) || (withSaveMenu && SaveMenuOpen());
 
     /// <summary>The save menu sets its flag exactly while it is open.</summary>
-    private static bool SaveMenuOpen() => Instance.Exists(State.GameManager.instance) && State.GameManager.instance!.saveMenuActive;
+    private static bool SaveMenuOpen() => Instance.Exists(GameManager.instance) && GameManager.instance!.saveMenuActive;
 
     private static bool IsInteractable(Button? button) => button is { Interactable: true };
 }
