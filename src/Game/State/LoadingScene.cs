@@ -58,7 +58,10 @@ public sealed class LoadingScene : Component
         var saved = Scene.Settings.HasKey(SaveKeys.CurrentScene);
         var reason = saved ? $"the saved area '{area}' is not an area of the game" : "there is no saved game";
         var title = Instance.Exists(GameMenu.instance) ? GameMenu.instance!.mainMenuScene : "";
-        Scene.Log.Error($"{SceneObject.Path}: nothing loaded: {reason}; back to the title area '{title}'");
+        // Loading without a save is a choice the game-over screen offers; a save naming no area is a fault.
+        var line = $"{SceneObject.Path}: nothing loaded: {reason}; back to the title area '{title}'";
+        if (saved) Scene.Log.Error(line);
+        else Scene.Log.Info(line);
         if (title.Length > 0) Scene.LoadArea(title);
         if (!Instance.Exists(Shop.instance) || Shop.instance!.promptText is null) return;
         Shop.instance.promptText.Content = saved ? BrokenSaveNotice : NoSaveNotice;

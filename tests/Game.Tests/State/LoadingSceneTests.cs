@@ -89,7 +89,8 @@ public class LoadingSceneTests : SaveFixture
         Assert.Equal("Potion", Game.itemsHeld[0]);
         Assert.True(IsOpen(Shop.goldprompt));
         Assert.Equal(notice, Shop.promptText!.Content);
-        Assert.True(Logged("nothing loaded"));
+        Assert.Contains(Scene.Log.Lines, line => line.Text.Contains("nothing loaded", StringComparison.Ordinal)
+            && line.Level == (savedArea is null ? LogLevel.Info : LogLevel.Error));
     }
 
     [Fact]
