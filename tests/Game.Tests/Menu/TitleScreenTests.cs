@@ -162,6 +162,15 @@ public class TitleScreenTouchTests() : TitleFixture(mobile: true, saved: false)
     }
 
     [Fact]
+    public void A_tap_on_press_start_opens_the_menu_where_there_is_no_confirm_key()
+    {
+        Click(Title.pressStart!.GetComponent<Button>());
+
+        Assert.True(IsOpen(Title.mainMenu));
+        Assert.True(Played(Rpg.Game.Menu.TitleScreen.StartSound));
+    }
+
+    [Fact]
     public void A_touch_new_game_shows_the_touch_controls()
     {
         Title.NewGame(1);
