@@ -130,7 +130,7 @@ ground, deco = [], [0] * (W * H)
 for y, row in enumerate(CAVE):
     for x, c in enumerate(row):
         ground.append({' ': T['void'], '#': T['stone_wall'], '.': T['stone_floor'], ',': T['stone_floor']}[c])
-for (x, y) in [(9, 12), (28, 20 - 5), (16, 22), (22, 4), (34, 13), (9, 4)]:
+for (x, y) in []:
     if CAVE[y][x] == '.': deco[y * W + x] = T['rocks_small']
 objects = []
 nid = [1]
