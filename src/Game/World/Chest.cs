@@ -10,7 +10,7 @@ namespace Rpg.Game.World;
 /// stands at it. Its open look is kept across visits and saves by the opened-chest registry, through
 /// the two activators that show the open look and hide the closed one.
 /// </summary>
-public sealed class Chest : Component, IAreaComponent
+public sealed class Chest : InteractionZone
 {
     public const float FoundMessageDelay = 0.5f;
     public const float FoundMessageSeconds = 2.5f;
@@ -29,7 +29,6 @@ public sealed class Chest : Component, IAreaComponent
     public bool gold;
     public int addGoldAmount;
     private bool isClosed = true;
-    private bool canActivate;
 
     public bool IsClosed => isClosed;
 
@@ -39,18 +38,6 @@ public sealed class Chest : Component, IAreaComponent
         if (openObject is null) return;
         openObject.chestToCheck = chestID;
         openObject.activeIfComplete = true;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.SceneObject.CompareTag("Player")) return;
-        canActivate = true;
-        if (Instance.Exists(DialogManager.instance)) DialogManager.instance!.dontOpenDialogAgain = false;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.SceneObject.CompareTag("Player")) canActivate = false;
     }
 
     protected override void Update()
@@ -70,10 +57,10 @@ public sealed class Chest : Component, IAreaComponent
         || Input.GetButton(InputActions.ConfirmTouch) || Input.GetButtonUp(InputActions.ConfirmTouch);
 
     private bool MayOpen() =>
-        canActivate && isClosed && !IsActive(open)
-        && !IsActive(Instance.Exists(DialogManager.instance) ? DialogManager.instance!.dialogBox : null)
-        && !IsActive(Instance.Exists(Inn.instance) ? Inn.instance!.innMenu : null)
-        && !IsActive(Instance.Exists(GameMenu.instance) ? GameMenu.instance!.menu : null)
+        canActivate && isClosed && !WindowFocus.IsActive(open)
+        && !WindowFocus.IsActive(Instance.Exists(DialogManager.instance) ? DialogManager.instance!.dialogBox : null)
+        && !WindowFocus.IsActive(Instance.Exists(Inn.instance) ? Inn.instance!.innMenu : null)
+        && !WindowFocus.IsActive(Instance.Exists(GameMenu.instance) ? GameMenu.instance!.menu : null)
         && !(Instance.Exists(GameManager.instance) && GameManager.instance!.battleActive);
 
     /// <summary>An ordinary item needs a free item slot, equipment a free equipment slot; a full bag keeps the chest closed.</summary>
@@ -138,6 +125,4 @@ public sealed class Chest : Component, IAreaComponent
         yield return Wait.Seconds(FoundMessageSeconds);
         panel?.SetActive(false);
     }
-
-    private static bool IsActive(SceneObject? o) => o is { ActiveInHierarchy: true };
 }

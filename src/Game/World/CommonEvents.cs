@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rpg.Engine;
-using Rpg.Game.Menu;
+using Rpg.Game.Dialog;
 using Rpg.Game.State;
 
 namespace Rpg.Game.World;
@@ -97,8 +97,8 @@ public sealed class CommonEvents : Component, IAreaComponent
     {
         var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
         if (game is not null) game.cutSceneActive = blockGameMenu;
-        if (hideTouchButtons) ShowTouchControls(false);
-        if (showTouchButtons && Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile) ShowTouchControls(true);
+        if (hideTouchButtons) WindowFocus.ShowTouchControls(false);
+        if (showTouchButtons && Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile) WindowFocus.ShowTouchControls(true);
         if (lockPlayer && Player is { } player) player.canMove = false;
         if (activateScreenFade) RunScreenFade();
         if (fadeFromBlack) Fade?.FadeFromBlack();
@@ -123,15 +123,6 @@ public sealed class CommonEvents : Component, IAreaComponent
             SetLight(DayIntensity, DayColor);
             dayTime = false;
         }
-    }
-
-    private static void ShowTouchControls(bool shown)
-    {
-        if (!Instance.Exists(GameMenu.instance)) return;
-        var menu = GameMenu.instance!;
-        menu.touchConfirmButton?.SetActive(shown);
-        menu.touchMenuButton?.SetActive(shown);
-        menu.touchController?.SetActive(shown);
     }
 
     private void RunScreenFade()

@@ -41,7 +41,7 @@ public abstract class MarkTrigger : Component, IAreaComponent
         || (Input.GetButtonDown(InputActions.ConfirmTouch) && !DialogBoxOpen());
 
     private static bool DialogBoxOpen() =>
-        Instance.Exists(DialogManager.instance) && DialogManager.instance!.dialogBox is { ActiveInHierarchy: true };
+        Instance.Exists(DialogManager.instance) && WindowFocus.IsActive(DialogManager.instance!.dialogBox);
 
     /// <summary>Further conditions of the confirm press (a quest waits for battles and the menu to close).</summary>
     protected virtual bool ButtonMayMark() => true;

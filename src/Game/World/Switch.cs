@@ -1,5 +1,4 @@
 using Rpg.Engine;
-using Rpg.Game.Dialog;
 
 namespace Rpg.Game.World;
 
@@ -8,24 +7,11 @@ namespace Rpg.Game.World;
 /// stands at it, or as soon as the hero steps in with <see cref="onEnter"/>. It never hides it again,
 /// and its state is not saved: a quest or event activator keeps a lasting change.
 /// </summary>
-public sealed class Switch : Component, IAreaComponent
+public sealed class Switch : InteractionZone
 {
     public SceneObject? targetObject;
     public bool onPressButton;
     public bool onEnter;
-    private bool canActivate;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.SceneObject.CompareTag("Player")) return;
-        canActivate = true;
-        if (Instance.Exists(DialogManager.instance)) DialogManager.instance!.dontOpenDialogAgain = false;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        if (other.SceneObject.CompareTag("Player")) canActivate = false;
-    }
 
     protected override void Update()
     {

@@ -47,19 +47,12 @@ public class MarkTriggerTests : WorldFixture
     private const string Quest = "Elder's Request";
     private const string Event = "Mira Joined";
 
-    private CompleteQuest QuestTrigger(Action<CompleteQuest> fill)
+    /// <summary>A quest or event trigger at (5, 5) for the test's quest or event, filled in before its first frame.</summary>
+    private T Trigger<T>(Action<T> fill) where T : MarkTrigger, new()
     {
-        var trigger = AddTrigger<CompleteQuest>("Quest Trigger");
-        trigger.questToMark = Quest;
-        fill(trigger);
-        RunFrames();
-        return trigger;
-    }
-
-    private CompleteEvent EventTrigger(Action<CompleteEvent> fill)
-    {
-        var trigger = AddTrigger<CompleteEvent>("Event Trigger");
-        trigger.eventToMark = Event;
+        var trigger = AddTrigger<T>(typeof(T).Name);
+        if (trigger is CompleteQuest quest) quest.questToMark = Quest;
+        if (trigger is CompleteEvent evt) evt.eventToMark = Event;
         fill(trigger);
         RunFrames();
         return trigger;
@@ -68,7 +61,7 @@ public class MarkTriggerTests : WorldFixture
     [Fact]
     public void On_enter_with_deactivate_on_marking_marks_once_and_disappears()
     {
-        var trigger = QuestTrigger(t => (t.markComplete, t.markOnEnter, t.deactivateOnMarking) = (true, true, true));
+        var trigger = Trigger<CompleteQuest>(t => (t.markComplete, t.markOnEnter, t.deactivateOnMarking) = (true, true, true));
         PutHero(5f, 5f);
 
         Assert.True(Quests.CheckIfComplete(Quest));
@@ -78,7 +71,7 @@ public class MarkTriggerTests : WorldFixture
     [Fact]
     public void On_exit_marks_when_the_hero_leaves_and_a_kept_trigger_marks_again_each_time()
     {
-        QuestTrigger(t => (t.markComplete, t.markOnExit) = (true, true));
+        Trigger<CompleteQuest>(t => (t.markComplete, t.markOnExit) = (true, true));
         PutHero(5f, 5f);
         Assert.False(Quests.CheckIfComplete(Quest));
         PutHero(20f, 20f);
@@ -94,7 +87,7 @@ public class MarkTriggerTests : WorldFixture
     public void A_button_trigger_with_mark_complete_clear_clears_the_flag_and_only_from_inside()
     {
         Quests.MarkQuestComplete(Quest);
-        QuestTrigger(t => t.markOnButtonPress = true);
+        Trigger<CompleteQuest>(t => t.markOnButtonPress = true);
         Confirm();
         Assert.True(Quests.CheckIfComplete(Quest));
 
@@ -109,8 +102,8 @@ public class MarkTriggerTests : WorldFixture
     [InlineData("none", true, true)]
     public void With_the_menu_open_or_in_a_battle_a_quest_button_waits_but_an_event_button_marks(string blocker, bool quest, bool evt)
     {
-        QuestTrigger(t => (t.markComplete, t.markOnButtonPress) = (true, true));
-        EventTrigger(t => (t.markComplete, t.markOnButtonPress) = (true, true));
+        Trigger<CompleteQuest>(t => (t.markComplete, t.markOnButtonPress) = (true, true));
+        Trigger<CompleteEvent>(t => (t.markComplete, t.markOnButtonPress) = (true, true));
         PutHero(5f, 5f);
         if (blocker == "menu") Game.gameMenuOpen = true;
         if (blocker == "battle") Game.battleActive = true;
@@ -122,7 +115,7 @@ public class MarkTriggerTests : WorldFixture
     [Fact]
     public void The_touch_confirm_button_marks_only_while_the_dialog_box_is_closed()
     {
-        EventTrigger(t => (t.markComplete, t.markOnButtonPress) = (true, true));
+        Trigger<CompleteEvent>(t => (t.markComplete, t.markOnButtonPress) = (true, true));
         PutHero(5f, 5f);
         Dialog.dialogBox!.SetActive(true);
         Press(InputActions.ConfirmTouch);
