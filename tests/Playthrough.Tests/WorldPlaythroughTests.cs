@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Rpg.Playthrough.Tests;
 
-/// <summary>Village → Field → Cave and back through the harness: exits and entries, chests, the lever, the blocks.</summary>
+/// <summary>The ways between areas played through the harness: Village → Field → Cave and back with the chests, the lever and the blocks, and the house doors.</summary>
 public class WorldPlaythroughTests : IDisposable
 {
     private readonly HeadlessRun run = new();
@@ -49,6 +49,25 @@ public class WorldPlaythroughTests : IDisposable
         Assert.Contains("Cave Blocks Solved", Set(outAgain, "events"));
         Assert.DoesNotContain(revisit.EnumerateArray(), o => o.GetProperty("name").GetString() is "Gate Block" or "Side Block");
         Assert.Equal(("Village", 57.5, -21.5, "left"), Where(home));
+    }
+
+    [Fact]
+    public void Every_village_door_leads_into_its_house_and_back_out_to_the_step_before_it()
+    {
+        (string House, double X, double Y)[] doors =
+            [("HannaHouse", 10.5, -12.5), ("Inn", 20.5, -11.5), ("BramHouse", 35.5, -12.5),
+             ("ElderHouse", 8.5, -30.5), ("Shop", 19.5, -31.5), ("MiraHouse", 35.5, -31.5)];
+        var script = VillageOpening.Wait + string.Concat(doors.Select(d =>
+            FormattableString.Invariant($"teleport {d.X} {d.Y}\n") + Step("Vertical", 1) + "state\n" + Step("Vertical", -1, 30) + "state\n"));
+        run.Run(script, ["--area", "Village", "--script", "-"]);
+
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        var states = run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        for (var i = 0; i < doors.Length; i++)
+        {
+            Assert.Equal((doors[i].House, 13.5, -10.5, "up"), Where(states[2 * i]));
+            Assert.Equal(("Village", doors[i].X, doors[i].Y, "down"), Where(states[2 * i + 1]));
+        }
     }
 
     private static (string, double, double, string) Where(JsonElement state)
