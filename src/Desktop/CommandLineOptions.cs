@@ -3,6 +3,7 @@ namespace Rpg.Desktop;
 /// <summary>The program's options as given on the command line (see shared/HARNESS.md).</summary>
 public sealed class CommandLineOptions
 {
+    /// <summary>No window: --headless, or --replay without --window.</summary>
     public bool Headless { get; init; }
     public string? ScriptPath { get; init; }
     public string? Area { get; init; }

@@ -19,18 +19,13 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine(ScriptAnswers.Error(e.Message));
-            Console.Error.WriteLine(CommandLine.Usage);
+            ErrorLine.Write(e.Message, CommandLine.Usage);
             return ExitCodes.BadInput;
         }
-        if (options.Help)
-        {
-            Console.WriteLine(CommandLine.Usage);
-            return ExitCodes.Success;
-        }
+        if (options.Help) return ShowUsage();
         if (options.UnavailableOption is { } unavailable)
         {
-            Console.Error.WriteLine(ScriptAnswers.Error($"{unavailable} is not available yet in this version"));
+            ErrorLine.Write($"{unavailable} is not available yet in this version");
             return ExitCodes.BadInput;
         }
         return Run(options);
@@ -47,7 +42,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine(ScriptAnswers.Error($"the script {scriptPath} could not be read: {e.Message}"));
+                ErrorLine.Write($"the script {ScriptAnswers.Quote(scriptPath)} could not be read: {e.Message}");
                 return ExitCodes.BadInput;
             }
         }
@@ -59,15 +54,42 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine(ScriptAnswers.Error(SessionFault.From(e).Message));
+            ErrorLine.Write(SessionFault.From(e).Message);
             return SessionFault.From(e).ExitCode;
         }
         using (session)
         {
-            if (options.CheckContent) return ContentCheck.Run(session, Console.Out);
+            if (options.CheckContent) return CheckContent(session);
             var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
             return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
         }
+    }
+
+    /// <summary>The content check's report on standard output; one that cannot be written is the run failing.</summary>
+    private static int CheckContent(GameSession session)
+    {
+        try
+        {
+            return ContentCheck.Run(session, Console.Out);
+        }
+        catch (IOException e)
+        {
+            ErrorLine.Write($"the content check's report could not be written: {e.Message}");
+            return ExitCodes.GameFailed;
+        }
+    }
+
+    private static int ShowUsage()
+    {
+        try
+        {
+            Console.WriteLine(CommandLine.Usage);
+        }
+        catch (IOException)
+        {
+            return ExitCodes.GameFailed;
+        }
+        return ExitCodes.Success;
     }
 
     private static SessionOptions SessionOptionsFor(CommandLineOptions options, bool scripted, InputReplay? replay) => new()
@@ -79,6 +101,7 @@ public static class Program
         Touch = replay?.Header.Touch ?? options.Touch,
         RecordPath = options.RecordPath,
         Replay = replay,
+        ScriptAfterReplay = scripted,
         Headless = options.Headless || options.CheckContent,
         ConsoleLog = options.CheckContent ? ConsoleLogMode.Off : scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
         GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],

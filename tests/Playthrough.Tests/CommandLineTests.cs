@@ -50,7 +50,9 @@ public class CommandLineTests
     [InlineData("--runs and --difficulty go with --simulate-battles", "--runs", "3")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
     [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--seed", "3")]
-    [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--script", "-")]
+    [InlineData("--headless and --window cannot be used together", "--headless", "--window")]
+    [InlineData("--script needs a value, not an empty one", "--script", "")]
+    [InlineData("--data-dir needs a value, not an empty one", "--data-dir", "")]
     [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--area", "Village")]
     [InlineData("--replay takes its seed, area and touch play from the recording", "--replay", "r", "--touch")]
     [InlineData("--area is given twice", "--area", "A", "--area", "B")]
@@ -66,4 +68,13 @@ public class CommandLineTests
     [InlineData("--simulate-battles", "--simulate-battles", "Forest", "--runs", "2", "--difficulty", "1")]
     public void Options_whose_part_is_not_built_yet_are_named(string option, params string[] args) =>
         Assert.Equal(option, CommandLine.Parse(args).UnavailableOption);
+
+    [Theory]
+    [InlineData(true, "--replay", "r")]
+    [InlineData(true, "--replay", "r", "--script", "-")]
+    [InlineData(false, "--replay", "r", "--window")]
+    [InlineData(false, "--window")]
+    [InlineData(false)]
+    public void A_replay_runs_headless_unless_a_window_is_asked_for(bool headless, params string[] args) =>
+        Assert.Equal(headless, CommandLine.Parse(args).Headless);
 }

@@ -121,6 +121,23 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_followed_by_a_script_reaches_the_state_the_recorded_run_ended_in()
+    {
+        var recording = Path.Combine(run.Folder, "walk.rec");
+        run.Run("frames 2\naxis Horizontal 1\nframes 40\naxis Vertical -1\nframes 20\naxis Horizontal 0\nframes 3\nstate\n",
+            "--area", "Village", "--script", "-", "--record", recording);
+        Assert.Equal(0, run.ExitCode);
+        var recorded = run.Lines[^1];
+
+        run.Run("state\nframes 1\nstate\n", "--replay", recording, "--script", "-");
+
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        Assert.Equal(recorded, run.Lines[0]);
+        Assert.Equal("ok", run.Lines[1]);
+        Assert.Contains("\"frame\":66,", run.Lines[2]);
+    }
+
+    [Fact]
     public void A_recording_that_cannot_be_read_exits_2_naming_it()
     {
         var recording = Path.Combine(run.Folder, "broken.rec");

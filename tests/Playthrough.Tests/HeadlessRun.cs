@@ -21,21 +21,42 @@ internal sealed class HeadlessRun : IDisposable
     public string StandardError { get; private set; } = "";
     public int ExitCode { get; private set; }
 
+    /// <summary>Pass <c>--headless</c> (the default); false runs the program as a window would be asked for.</summary>
+    public bool Headless { get; set; } = true;
+
+    /// <summary>Pass <c>--data-dir DATA</c> (the default); false leaves the option to the test.</summary>
+    public bool WithDataFolder { get; set; } = true;
+
+    /// <summary>Files that standard output and standard error go to instead of this test (e.g. /dev/full); null keeps them.</summary>
+    public string? StandardOutputFile { get; set; }
+    public string? StandardErrorFile { get; set; }
+
+    /// <summary>Environment variables to remove for the run.</summary>
+    public List<string> Unset { get; } = new();
+
     /// <summary>The answer lines on standard output.</summary>
     public string[] Lines => StandardOutput.ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>Runs <c>--headless --data-dir DATA</c> plus the options, with <paramref name="input"/> on standard input.</summary>
     public void Run(string input, params string[] options)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(Redirected ? "/bin/sh" : "dotnet")
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = BuiltProgram.RepositoryRoot,
         };
-        foreach (var argument in new[] { BuiltProgram.Path, "--headless", "--data-dir", DataFolder }) start.ArgumentList.Add(argument);
+        if (Redirected)
+        {
+            var redirections = (StandardOutputFile is null ? "" : $" >'{StandardOutputFile}'") + (StandardErrorFile is null ? "" : $" 2>'{StandardErrorFile}'");
+            foreach (var argument in new[] { "-c", "exec \"$@\"" + redirections, "sh", "dotnet" }) start.ArgumentList.Add(argument);
+        }
+        start.ArgumentList.Add(BuiltProgram.Path);
+        if (Headless) start.ArgumentList.Add("--headless");
+        if (WithDataFolder) foreach (var argument in new[] { "--data-dir", DataFolder }) start.ArgumentList.Add(argument);
         foreach (var option in options) start.ArgumentList.Add(option);
+        foreach (var name in Unset) start.Environment.Remove(name);
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -52,6 +73,8 @@ internal sealed class HeadlessRun : IDisposable
         StandardError = stderr.Result;
         ExitCode = process.ExitCode;
     }
+
+    private bool Redirected => StandardOutputFile is not null || StandardErrorFile is not null;
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

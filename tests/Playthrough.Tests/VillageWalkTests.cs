@@ -79,6 +79,31 @@ public class VillageWalkTests : IDisposable
         Assert.Equal(-39, atEdge, 2);
     }
 
+    [Theory]
+    [InlineData(29.5)]
+    [InlineData(28.3)]
+    public void Walkto_from_the_south_edge_where_the_hero_stands_beyond_its_cell_centre_arrives(double x)
+    {
+        var state = States($"frames 2\nteleport {x} -39.5\nframes 2\nwalkto {StartX} {StartY}\nstate\n")[0];
+
+        var (atX, atY) = Position(state);
+        Assert.Equal(StartX, atX, 0.25);
+        Assert.Equal(StartY, atY, 0.25);
+    }
+
+    /// <summary>The hero walks from (x, y) with the vertical axis held and stops with its feet short of the door or railing.</summary>
+    [Theory]
+    [InlineData(10.5, -13, 1, -12.3, -11.95)]
+    [InlineData(45.5, -21.5, 1, -21.3, -20.95)]
+    [InlineData(45.5, -21.5, -1, -21.5, -21.45)]
+    public void A_door_and_the_bridge_railings_stop_the_hero(double x, double y, int vertical, double lowest, double highest)
+    {
+        var state = States($"frames 2\nteleport {x} {y}\naxis Vertical {vertical}\nframes 60\nstate\n")[0];
+
+        var (_, stoppedAt) = Position(state);
+        Assert.InRange(stoppedAt, lowest, highest);
+    }
+
     [Fact]
     public void With_touch_play_the_joystick_walks_the_hero()
     {

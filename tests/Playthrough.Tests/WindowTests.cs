@@ -13,10 +13,12 @@ public sealed class WindowTests
         using var run = new WindowRun();
         var shot = run.PathOf("sandbox.png");
 
-        run.Run(["frames 30", $"screenshot {shot}", "frames 30", "quit"], "--area", "Sandbox");
+        run.Run(["frames 30", $"screenshot {shot}", $"screenshot {run.PathOf("bad\0.png")}", "frames 30", "quit"], "--area", "Sandbox");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; output:\n{run.Output}");
-        Assert.Equal(["ok", "ok", "ok", "ok"], AnswerLines(run.Output));
+        var answers = AnswerLines(run.Output);
+        Assert.Equal(["ok", "ok", "ok", "ok"], answers.Where((_, i) => i != 2));
+        Assert.Contains("\\u0000.png' is not a file path", answers[2]);
         var picture = WindowPng.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         var (colours, commonest) = ColourCounts(picture);

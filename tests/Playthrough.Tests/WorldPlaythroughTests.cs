@@ -65,7 +65,7 @@ public class WorldPlaythroughTests : IDisposable
         var states = run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         for (var i = 0; i < doors.Length; i++)
         {
-            Assert.Equal((doors[i].House, 13.5, -10.5, "up"), Where(states[2 * i]));
+            Assert.Equal((doors[i].House, 13.5, -9.5, "up"), Where(states[2 * i]));
             Assert.Equal(("Village", doors[i].X, doors[i].Y, "down"), Where(states[2 * i + 1]));
         }
     }

@@ -95,7 +95,8 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
             Exit();
             return;
         }
-        if (Scene.QuitRequested) Exit();
+        if (session.ConsoleFailed) ExitCode = ExitCodes.GameFailed;
+        if (Scene.QuitRequested || session.ConsoleFailed) Exit();
     }
 
     private void RunScriptTick(ScriptRunner runner)

@@ -16,17 +16,20 @@ public sealed class GameSession : IDisposable
     private readonly List<IStateWriter> stateWriters = new();
     private readonly FileLogSink fileLog;
     private readonly Action<LogLine> fileSink;
+    private readonly ConsoleLogSink? consoleLog;
     private readonly Action<LogLine>? consoleSink;
     private InputRecorder? recorder;
+    private bool replayEnded;
 
-    private GameSession(SessionOptions options, string dataFolder, Log log, FileLogSink fileLog, Action<LogLine>? consoleSink)
+    private GameSession(SessionOptions options, string dataFolder, Log log, FileLogSink fileLog, ConsoleLogSink? consoleLog)
     {
         Options = options;
         DataFolder = dataFolder;
         Log = log;
         this.fileLog = fileLog;
         fileSink = fileLog.Write;
-        this.consoleSink = consoleSink;
+        this.consoleLog = consoleLog;
+        consoleSink = consoleLog is null ? null : consoleLog.Write;
         log.AddSink(fileSink);
         if (consoleSink is not null) log.AddSink(consoleSink);
     }
@@ -56,11 +59,14 @@ public sealed class GameSession : IDisposable
     /// <summary>The engine's assembly followed by the game's: where components, state writers and script commands are found.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; private set; } = [];
 
-    /// <summary>Playing a recording back (<c>--replay</c>): frames need not wait for the wall clock.</summary>
-    public bool IsReplaying => Options.Replay is not null;
+    /// <summary>Playing a recording back (<c>--replay</c>) and frames of it are left: frames need not wait for the wall clock.</summary>
+    public bool IsReplaying => Options.Replay is { IsFinished: false };
 
     /// <summary>Where a <c>--record</c> run writes its input; null when not recording.</summary>
     internal InputRecorder? Recorder => recorder;
+
+    /// <summary>The console could not be written: hosts end the run with exit code 1 (the log file and the store go on without it).</summary>
+    public bool ConsoleFailed => consoleLog?.Failed ?? false;
 
     /// <summary>The writers of the state document's keys after "frame", "time" and "area".</summary>
     public IReadOnlyList<IStateWriter> StateWriters => stateWriters;
@@ -99,19 +105,29 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Runs one frame of <see cref="FrameDuration"/>, then the end of frame (settings written when changed).
-    /// A replay whose frames are used up asks the game to quit instead.
+    /// A replay whose frames are used up asks the game to quit instead, unless a script follows it
+    /// (<see cref="SessionOptions.ScriptAfterReplay"/>): then the script drives the frames from there on.
     /// </summary>
     public void RunFrame()
     {
-        if (Options.Replay is { } replay && !replay.BeforeFrame(Scene))
-        {
-            Log.Info($"replay: {replay.FramesPlayed} frames played from {replay.Path}");
-            Scene.Quit();
-            return;
-        }
+        if (Options.Replay is { } replay && !replay.BeforeFrame(Scene) && !EndReplay(replay)) return;
         recorder?.BeforeFrame(Scene);
         Scene.RunFrame(FrameDuration);
         Scene.EndFrame();
+    }
+
+    /// <summary>The recording is used up: said once in the log; false when the run ends with it.</summary>
+    private bool EndReplay(InputReplay replay)
+    {
+        if (!replayEnded)
+        {
+            replayEnded = true;
+            Log.Info($"replay: {replay.FramesPlayed} frames played from {replay.Path}");
+            Scene.Input.Device = null;
+        }
+        if (Options.ScriptAfterReplay) return true;
+        Scene.Quit();
+        return false;
     }
 
     /// <summary>
@@ -205,10 +221,10 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    private static Action<LogLine>? ConsoleSink(ConsoleLogMode mode) => mode switch
+    private static ConsoleLogSink? ConsoleSink(ConsoleLogMode mode) => mode switch
     {
-        ConsoleLogMode.Split => new ConsoleLogSink(Console.Out, Console.Error).Write,
-        ConsoleLogMode.StandardError => new ConsoleLogSink(Console.Error, Console.Error).Write,
+        ConsoleLogMode.Split => new ConsoleLogSink(Console.Out, Console.Error),
+        ConsoleLogMode.StandardError => new ConsoleLogSink(Console.Error, Console.Error),
         _ => null,
     };
 }

@@ -5,9 +5,12 @@ namespace Rpg.Engine;
 /// headless host and the window host drive it the same way: call <see cref="Tick"/> once per host
 /// tick. A tick carries out the commands that need no frame, and when a command needs frames it runs
 /// exactly one (with the command's before- and after-frame steps). Each command prints one line,
-/// flushed. A bad line answers <c>error: …</c> and the run goes on. The run finishes after the last
-/// line (exit 0), at <c>quit</c> (0), when the game quits (0), when an exception escapes the game (1,
-/// after <c>error: </c> and its message), when content fails to load (2) or the script cannot be read (2).
+/// flushed. A bad line (one past the length bound included) answers <c>error: …</c> and the run goes
+/// on. With a replay, the recorded frames are played first. The run finishes after the last line
+/// (exit 0), at <c>quit</c> (0), when the game quits (0), a minute of game time after standard input
+/// has closed in the middle of a command (0), when an exception escapes the game (1, after
+/// <c>error: </c> and its message), when the console cannot be written (1), when content fails to
+/// load (2) or the script cannot be read (2).
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -16,6 +19,15 @@ public sealed class ScriptRunner
     private readonly TextWriter output;
     private readonly ScriptContext context;
     private RunningCommand? running;
+    private int framesSinceInputClosed;
+    private bool outputFailed;
+
+    /// <summary>
+    /// How many frames a command still runs once standard input has closed: whoever sent it has gone,
+    /// so a long wait is cut short (the run ends with exit 0 and the store written), while the commands
+    /// of a script piped in whole still finish as they always have.
+    /// </summary>
+    public const int ClosedInputFrames = 3600;
 
     /// <param name="commands">The command table; null takes every command of the session's assemblies.</param>
     public ScriptRunner(GameSession session, ScriptSource source, TextWriter output, CommandTable? commands = null)
@@ -48,6 +60,7 @@ public sealed class ScriptRunner
     /// </summary>
     public ScriptTick Tick(bool waitForInput)
     {
+        if (!IsFinished && session.IsReplaying) return RunReplayFrame();
         while (!IsFinished && running is null)
         {
             if (!source.TryTake(waitForInput, out var line))
@@ -57,11 +70,15 @@ public sealed class ScriptRunner
                 else Finish(ExitCodes.Success, null);
                 break;
             }
-            CarryOut(line);
+            if (line.TooLong) Answer(ScriptAnswers.Error($"a line is longer than {source.MaxLineLength} characters and was skipped: '{ScriptAnswers.Quote(line.Text)}'"));
+            else CarryOut(line.Text);
+            CheckConsole();
         }
         if (IsFinished) return ScriptTick.Finished;
         RunCommandFrame(running!);
-        return ScriptTick.FrameRan;
+        CheckConsole();
+        if (!IsFinished && running is not null) EndIfNobodyIsListening();
+        return IsFinished ? ScriptTick.Finished : ScriptTick.FrameRan;
     }
 
     /// <summary>Ticks until the run is over, waiting for lines as they come; returns the exit code.</summary>
@@ -81,7 +98,7 @@ public sealed class ScriptRunner
         var command = Commands.Find(name);
         if (command is null)
         {
-            Answer(ScriptAnswers.Error($"unknown command '{name}'"));
+            Answer(ScriptAnswers.Error($"unknown command '{ScriptAnswers.Quote(name)}'"));
             return;
         }
         var words = rest.Length == 0 ? [] : rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
@@ -98,6 +115,7 @@ public sealed class ScriptRunner
         if (outcome.Running is { } started)
         {
             running = started;
+            framesSinceInputClosed = 0;
             return;
         }
         Answer(outcome.Answer ?? ScriptAnswers.Ok);
@@ -130,6 +148,15 @@ public sealed class ScriptRunner
         Answer(answer);
     }
 
+    /// <summary>A frame of the recording being played back; the script's lines wait until it is used up.</summary>
+    private ScriptTick RunReplayFrame()
+    {
+        if (session.TryRunFrame() is { } fault) Finish(fault.ExitCode, ScriptAnswers.Error(fault.Message));
+        else if (session.Scene.QuitRequested) Finish(ExitCodes.Success, null);
+        CheckConsole();
+        return IsFinished ? ScriptTick.Finished : ScriptTick.FrameRan;
+    }
+
     private void Fail(Exception exception)
     {
         var fault = session.ReportFault(exception);
@@ -139,13 +166,43 @@ public sealed class ScriptRunner
     private void Finish(int exitCode, string? lastAnswer)
     {
         if (lastAnswer is not null) Answer(lastAnswer);
+        if (outputFailed) return;
         ExitCode = exitCode;
         IsFinished = true;
     }
 
+    /// <summary>Standard input has closed and the running command has had its last minute of game time: the run ends.</summary>
+    private void EndIfNobodyIsListening()
+    {
+        if (!source.IsStandardInput || !source.IsClosed) return;
+        if (++framesSinceInputClosed < ClosedInputFrames) return;
+        running = null;
+        Finish(ExitCodes.Success, null);
+    }
+
+    /// <summary>A console that can no longer be written (a full disk, a closed terminal) ends the run as a failure.</summary>
+    private void CheckConsole()
+    {
+        if (IsFinished || !session.ConsoleFailed) return;
+        running = null;
+        Finish(ExitCodes.GameFailed, null);
+    }
+
     private void Answer(string line)
     {
-        output.WriteLine(line);
-        output.Flush();
+        if (outputFailed) return;
+        try
+        {
+            output.WriteLine(line);
+            output.Flush();
+        }
+        catch (IOException e)
+        {
+            outputFailed = true;
+            session.Log.Error($"harness: the answers cannot be written ({e.Message}); the run ends.");
+            running = null;
+            ExitCode = ExitCodes.GameFailed;
+            IsFinished = true;
+        }
     }
 }

@@ -4,17 +4,24 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// The lines of a script as they arrive: a background thread reads the text (a file, or standard input
-/// with <c>--script -</c>) into a queue, so a host can wait for the next line or only look whether one
-/// has come. A read error ends the lines and is kept in <see cref="ReadError"/>.
+/// with <c>--script -</c>) a few lines ahead of the runner, so a host can wait for the next line or
+/// only look whether one has come. Lines are bounded (<see cref="BoundedLineReader"/>): one past the
+/// bound is handed on at once, marked too long, and its rest is skipped. A read error ends the lines
+/// and is kept in <see cref="ReadError"/>.
 /// </summary>
 public sealed class ScriptSource
 {
-    private readonly BlockingCollection<string> lines = new();
-    private readonly TextReader reader;
+    // Lines read ahead of the runner; the reader waits while this many are queued.
+    private const int ReadAhead = 64;
 
-    public ScriptSource(TextReader reader)
+    private readonly BlockingCollection<ScriptLine> lines = new(ReadAhead);
+    private readonly BoundedLineReader reader;
+
+    /// <param name="isStandardInput">The lines come from a person or a program that may go away (see <see cref="IsStandardInput"/>).</param>
+    public ScriptSource(TextReader reader, bool isStandardInput = false, int maxLineLength = BoundedLineReader.DefaultMaxLength)
     {
-        this.reader = reader;
+        this.reader = new BoundedLineReader(reader, maxLineLength);
+        IsStandardInput = isStandardInput;
         var thread = new Thread(ReadAll) { IsBackground = true, Name = "script reader" };
         thread.Start();
     }
@@ -22,19 +29,27 @@ public sealed class ScriptSource
     /// <summary>Why reading stopped before the end, or null.</summary>
     public string? ReadError { get; private set; }
 
+    /// <summary>The longest line taken whole.</summary>
+    public int MaxLineLength => reader.MaxLength;
+
+    /// <summary>
+    /// The script is standard input: when it closes, whoever sent the lines has gone, so a command
+    /// still running is not carried on for long (see <see cref="ScriptRunner.ClosedInputFrames"/>).
+    /// </summary>
+    public bool IsStandardInput { get; }
+
+    /// <summary>The text has ended (or could not be read further); lines read before may still be waiting.</summary>
+    public bool IsClosed => lines.IsAddingCompleted;
+
     /// <summary>Opens FILE, or standard input for "-"; throws IOException (and kin) when the file cannot be opened.</summary>
     public static ScriptSource Open(string path) =>
-        new(path == "-" ? Console.In : new StreamReader(path));
+        path == "-" ? new ScriptSource(Console.In, isStandardInput: true) : new ScriptSource(new StreamReader(path));
 
     /// <summary>The next line: waits for it when <paramref name="wait"/>; false when none has come (or the text ended).</summary>
-    public bool TryTake(bool wait, out string line)
+    public bool TryTake(bool wait, out ScriptLine line)
     {
-        if (lines.TryTake(out var taken, wait ? Timeout.Infinite : 0))
-        {
-            line = taken;
-            return true;
-        }
-        line = "";
+        if (lines.TryTake(out line, wait ? Timeout.Infinite : 0)) return true;
+        line = default;
         return false;
     }
 
@@ -45,7 +60,7 @@ public sealed class ScriptSource
     {
         try
         {
-            while (reader.ReadLine() is { } line) lines.Add(line);
+            while (reader.ReadLine(out var tooLong) is { } text) lines.Add(new ScriptLine(text, tooLong));
         }
         catch (IOException e)
         {

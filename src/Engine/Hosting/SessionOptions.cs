@@ -32,6 +32,9 @@ public sealed class SessionOptions
     /// <summary>Play this recording back; the run ends when its frames are used up.</summary>
     public InputReplay? Replay { get; init; }
 
+    /// <summary>A script runs once the recording is played (<c>--replay FILE --script SCRIPT</c>): the run does not end with the recording.</summary>
+    public bool ScriptAfterReplay { get; init; }
+
     public ConsoleLogMode ConsoleLog { get; init; } = ConsoleLogMode.Split;
 
     /// <summary>

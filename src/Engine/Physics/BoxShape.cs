@@ -30,6 +30,27 @@ internal static class BoxShape
         return fixture;
     }
 
+    /// <summary>
+    /// Slides a trigger's box fixture by <paramref name="by"/> in its body's frame: its corners move where
+    /// they are (the edge normals stay), and the broad phase learns its new bounds at once. Its mass data
+    /// is left as it is: a trigger has no density, and bodies leave such fixtures out of their mass.
+    /// </summary>
+    public static void Move(Fixture fixture, Vector2 by)
+    {
+        var shift = AetherMath.ToAether(by);
+        var shape = (PolygonShape)fixture.Shape;
+        var corners = shape.Vertices;
+        for (var i = 0; i < corners.Count; i++) corners[i] += shift;
+        fixture.Body.GetTransform(out var transform);
+        var broadPhase = fixture.Body.World.ContactManager.BroadPhase;
+        for (var i = 0; i < fixture.ProxyCount; i++)
+        {
+            ref var proxy = ref fixture.Proxies[i];
+            shape.ComputeAABB(out proxy.AABB, ref transform, proxy.ChildIndex);
+            broadPhase.MoveProxy(proxy.ProxyId, ref proxy.AABB, AVector2.Zero);
+        }
+    }
+
     private static AVector2 Corner(Vector2 centre, float x, float y, float degrees) =>
         AetherMath.ToAether(centre + AetherMath.Rotate(new Vector2(x, y), degrees));
 }

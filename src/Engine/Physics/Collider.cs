@@ -44,6 +44,9 @@ public abstract class Collider : Component
     /// <summary>Adds this collider's fixtures to a body, with the object at <paramref name="pose"/> in the body's frame.</summary>
     internal abstract void CreateFixtures(Body body, ColliderPose pose);
 
+    /// <summary>Moves the fixtures on their body to <paramref name="pose"/> without rebuilding them; false when they must be rebuilt.</summary>
+    internal virtual bool TryMoveFixtures(ColliderPose pose) => false;
+
     internal virtual Rigidbody? FindBody()
     {
         for (var o = SceneObject; o is not null; o = o.Parent)

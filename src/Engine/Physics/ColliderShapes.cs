@@ -29,6 +29,11 @@ internal sealed class ColliderShapes(World world, Body sharedStatic)
         var body = rigidbody?.Body ?? sharedStatic;
         var pose = rigidbody is null ? ColliderPose.InWorld(c.Transform) : ColliderPose.RelativeTo(c.Transform, rigidbody.Transform);
         if (!c.ShapeDirty && body == c.FixtureBody && pose == c.Pose) return;
+        if (!c.ShapeDirty && body == c.FixtureBody && c.TryMoveFixtures(pose))
+        {
+            c.Pose = pose;
+            return;
+        }
         Remove(c);
         c.FixtureBody = body;
         c.Pose = pose;

@@ -32,20 +32,35 @@ internal sealed class SettingsFile
     /// <summary>What a load found, and whether the store may write the file (false when writing could lose data).</summary>
     public readonly record struct LoadResult(Dictionary<string, SettingValue> Values, bool Writable);
 
+    /// <summary>The largest settings file read: far above any save, far below what would exhaust memory.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
     public LoadResult Load()
     {
+        RemoveStaleTemporary();
         var empty = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (Directory.Exists(Path))
+        {
+            log.Error($"settings: {Path} is a folder, not a settings file; the game goes on with empty settings kept in memory only.");
+            return new LoadResult(empty, false);
+        }
         if (!File.Exists(Path)) return new LoadResult(empty, true);
+        // Only a regular file's size is known beforehand; a pipe or a device (also behind a link) shows
+        // none, and opening one could wait forever or read without end, so it is never opened.
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            var length = (File.ResolveLinkTarget(Path, returnFinalTarget: true) as FileInfo ?? new FileInfo(Path)).Length;
+            if (length == 0) return SetAside("it is empty, or a pipe or a device rather than a regular file", empty);
+            if (length > MaxBytes) return SetAside($"it is larger than {MaxBytes / (1024 * 1024)} MB", empty);
+            bytes = ReadAtMost(MaxBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"settings: {Path} could not be read ({e.Message}); the game goes on with empty settings kept in memory only.");
             return new LoadResult(empty, false);
         }
+        if (bytes.Length > MaxBytes) return SetAside($"it is larger than {MaxBytes / (1024 * 1024)} MB", empty);
         try
         {
             return new LoadResult(Parse(bytes), true);
@@ -67,12 +82,38 @@ internal sealed class SettingsFile
         {
             WriteTemporary(values);
             File.Move(TemporaryPath, Path, overwrite: true);
+            FlushFolder();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"settings: {Path} could not be written ({e.Message}); the settings stay in memory and are written at the next change.");
             TryDeleteTemporary();
         }
+    }
+
+    /// <summary>The rename is an entry of the folder: written to the disk too, or a power cut could undo it.</summary>
+    private void FlushFolder()
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+        var error = FolderFlush.Flush(folder);
+        if (error != 0) log.Error($"settings: the folder {folder} could not be flushed to the disk (error {error}); {FileName} is written but may not survive a power cut.");
+    }
+
+    /// <summary>A run that was killed while writing leaves its temporary file; the real file is whole, so the rest is dropped.</summary>
+    private void RemoveStaleTemporary()
+    {
+        if (!File.Exists(TemporaryPath) || !TryDeleteTemporary()) return;
+        log.Info($"settings: removed {TemporaryPath}, left by a run that ended while writing the settings.");
+    }
+
+    private byte[] ReadAtMost(int limit)
+    {
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0) buffer.Write(chunk, 0, read);
+        return buffer.ToArray();
     }
 
     private void WriteTemporary(Dictionary<string, SettingValue> values)
@@ -205,15 +246,17 @@ internal sealed class SettingsFile
         }
     }
 
-    private void TryDeleteTemporary()
+    private bool TryDeleteTemporary()
     {
         try
         {
             File.Delete(TemporaryPath);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"settings: the temporary file {TemporaryPath} could not be removed ({e.Message}).");
+            return false;
         }
     }
 

@@ -244,13 +244,19 @@ public class ScriptRunnerTests : IDisposable
     }
 
     /// <summary>Standard input as a test feeds it: ReadLine waits until a line (or the end, null) is fed.</summary>
+    /// <summary>Standard input as a terminal gives it: each line when it is typed, then the end (a null line).</summary>
     private sealed class FedReader : TextReader
     {
         private readonly BlockingCollection<string?> fed = new();
 
         public void Feed(string? line) => fed.Add(line);
 
-        public override string? ReadLine() => fed.Take();
+        public override int Read(char[] buffer, int index, int count)
+        {
+            if (fed.Take() is not { } line) return 0;
+            (line + "\n").CopyTo(0, buffer, index, line.Length + 1);
+            return line.Length + 1;
+        }
     }
 
     private static ScriptTick TickUntilNotIdle(ScriptRunner runner)
@@ -292,11 +298,12 @@ public class ScriptRunnerTests : IDisposable
     {
         private bool gave;
 
-        public override string? ReadLine()
+        public override int Read(char[] buffer, int index, int count)
         {
             if (gave) throw new IOException("the pipe broke");
             gave = true;
-            return firstLine;
+            (firstLine + "\n").CopyTo(0, buffer, index, firstLine.Length + 1);
+            return firstLine.Length + 1;
         }
     }
 

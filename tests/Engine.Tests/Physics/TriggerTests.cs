@@ -40,6 +40,28 @@ public class TriggerTests
         Assert.InRange(leftAt!.Value, 0.85f, 1.15f);
     }
 
+    /// <summary>The hero's interaction area put on its other side, as the hero turns: it meets what is there, and keeps its fixture.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_moved_on_a_resting_body_meets_what_is_at_its_new_place_and_leaves_the_old(bool bodyAsleep)
+    {
+        var hero = world.Body("Hero", 0f, 0f);
+        var reach = world.Box("Reach", 0f, -1.5f, new Vector2(0.5f, 0.5f), trigger: true, parent: hero);
+        world.Box("Below", 0f, -1.5f, new Vector2(1f, 1f), trigger: true);
+        world.Box("Above", 0f, 1.5f, new Vector2(1f, 1f), trigger: true);
+        world.Run(2);
+        var collider = reach.GetComponent<BoxCollider>()!;
+        var fixture = collider.Fixtures[0];
+        if (bodyAsleep) hero.GetComponent<Rigidbody>()!.Body!.Awake = false;
+
+        reach.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        world.Run(2);
+
+        Assert.Equal(["TriggerEnter:Below", "TriggerExit:Below", "TriggerEnter:Above"], PhysicsFixture.Calls(reach));
+        Assert.Same(fixture, collider.Fixtures[0]);
+    }
+
     [Fact]
     public void A_trigger_on_a_moving_body_meets_a_trigger_area_and_both_objects_and_the_body_object_hear_of_it()
     {

@@ -11,7 +11,7 @@ public sealed class AxisCommand : IScriptCommand
     {
         if (arguments.Count is < 2 or > 3) return CommandOutcome.Error(Usage);
         var axis = arguments[0];
-        if (!context.Input.IsAxis(axis)) return CommandOutcome.Error($"unknown axis '{axis}'");
+        if (!context.Input.IsAxis(axis)) return CommandOutcome.Error($"unknown axis '{ScriptAnswers.Quote(axis)}'");
         if (!arguments.TryGetFloat(1, out var value) || value < -1f || value > 1f) return CommandOutcome.Error(Usage);
         if (arguments.Count == 3 && arguments[2] != "touch") return CommandOutcome.Error(Usage);
         context.Input.SetAxis(axis, value, arguments.Count == 3 ? InputSource.Touch : InputSource.Device);

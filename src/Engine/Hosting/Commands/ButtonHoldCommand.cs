@@ -9,7 +9,7 @@ public abstract class ButtonHoldCommand(string name, bool down) : IScriptCommand
     {
         if (arguments.Count != 1) return CommandOutcome.Error($"usage: {name} ACTION");
         var action = arguments[0];
-        if (!context.Input.IsButton(action)) return CommandOutcome.Error($"unknown action '{action}'");
+        if (!context.Input.IsButton(action)) return CommandOutcome.Error($"unknown action '{ScriptAnswers.Quote(action)}'");
         context.Input.SetButton(action, down);
         return CommandOutcome.Ok;
     }

@@ -9,7 +9,7 @@ public sealed class PressCommand : IScriptCommand
     {
         if (arguments.Count != 1) return CommandOutcome.Error("usage: press ACTION");
         var action = arguments[0];
-        if (!context.Input.IsButton(action)) return CommandOutcome.Error($"unknown action '{action}'");
+        if (!context.Input.IsButton(action)) return CommandOutcome.Error($"unknown action '{ScriptAnswers.Quote(action)}'");
         return CommandOutcome.RunFrames(new Running(action));
     }
 

@@ -8,6 +8,8 @@ public sealed class ScreenshotCommand : IScriptCommand
     public CommandOutcome Start(ScriptContext context, ScriptArguments arguments)
     {
         if (arguments.Rest.Length == 0) return CommandOutcome.Error("usage: screenshot FILE");
+        if (arguments.Rest.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            return CommandOutcome.Error($"'{ScriptAnswers.Quote(arguments.Rest)}' is not a file path: it holds a character that no path may hold");
         if (context.Screenshots is not { } screenshots) return CommandOutcome.Error("screenshots need a window; this run is headless");
         var path = Path.GetFullPath(arguments.Rest);
         try
@@ -16,7 +18,7 @@ public sealed class ScreenshotCommand : IScriptCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return CommandOutcome.Error($"could not save {path}: {e.Message}");
+            return CommandOutcome.Error($"could not save {ScriptAnswers.Quote(path)}: {e.Message}");
         }
         return CommandOutcome.Ok;
     }

@@ -26,19 +26,19 @@ internal sealed class InputRecorder : IDisposable
     /// <summary>Creates (or replaces) the file and writes the header; a <see cref="SessionStartException"/> when it cannot be written.</summary>
     public static InputRecorder Create(string path, RecordingHeader header)
     {
-        FileStream stream;
+        InputRecorder? recorder = null;
         try
         {
-            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            recorder = new InputRecorder(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            InputRecordingFormat.WriteHeader(recorder.json, header);
+            recorder.EndLine();
+            return recorder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            recorder?.DisposeAfterFailure();
             throw new SessionStartException($"the recording {path} cannot be written: {e.Message}", e);
         }
-        var recorder = new InputRecorder(stream);
-        InputRecordingFormat.WriteHeader(recorder.json, header);
-        recorder.EndLine();
-        return recorder;
     }
 
     /// <summary>Before a frame: make sure the scene reads input through the recording device.</summary>
@@ -57,6 +57,19 @@ internal sealed class InputRecorder : IDisposable
         InputRecordingFormat.WriteFrame(json, frame, pending);
         pending.Clear();
         EndLine();
+    }
+
+    /// <summary>Closes a file whose writing failed; what could not be written is dropped.</summary>
+    private void DisposeAfterFailure()
+    {
+        try
+        {
+            Dispose();
+        }
+        catch (IOException)
+        {
+            // The file is given up already; the caller reports why.
+        }
     }
 
     public void Dispose()

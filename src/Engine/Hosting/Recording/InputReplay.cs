@@ -33,29 +33,40 @@ public sealed class InputReplay
     /// <summary>Reads the recording; a <see cref="SessionStartException"/> naming the file and line when it cannot be used.</summary>
     public static InputReplay Load(string path)
     {
-        string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            using var text = new StreamReader(path);
+            return Read(path, new BoundedLineReader(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SessionStartException($"the recording {path} cannot be read: {e.Message}", e);
         }
-        if (lines.Length == 0) throw new SessionStartException($"{path}: the recording is empty (no header line)");
-        var header = Parse(path, 1, lines[0], InputRecordingFormat.ReadHeader);
-        var frames = new List<string>(lines.Length - 1);
+    }
+
+    /// <summary>The header and the frame lines, each checked; no line may pass the reader's bound.</summary>
+    private static InputReplay Read(string path, BoundedLineReader lines)
+    {
+        RecordingHeader? header = null;
+        var frames = new List<string>();
         var check = new InputFrame();
-        for (var i = 1; i < lines.Length; i++)
+        for (var lineNumber = 1; lines.ReadLine(out var tooLong) is { } line; lineNumber++)
         {
-            if (lines[i].Length == 0) continue;
-            Parse(path, i + 1, lines[i], e =>
+            if (tooLong) throw new SessionStartException($"{path} line {lineNumber}: longer than {lines.MaxLength} characters, so not a recording");
+            if (header is null)
+            {
+                header = Parse(path, lineNumber, line, InputRecordingFormat.ReadHeader);
+                continue;
+            }
+            if (line.Length == 0) continue;
+            Parse(path, lineNumber, line, e =>
             {
                 InputRecordingFormat.ReadFrame(e, check);
                 return check;
             });
-            frames.Add(lines[i]);
+            frames.Add(line);
         }
+        if (header is null) throw new SessionStartException($"{path}: the recording is empty (no header line)");
         return new InputReplay(path, header, frames);
     }
 

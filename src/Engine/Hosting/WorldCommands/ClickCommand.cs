@@ -13,7 +13,7 @@ public sealed class ClickCommand : IScriptCommand
         var name = arguments.Rest;
         if (name.Length == 0) return CommandOutcome.Error("usage: click NAME");
         var button = context.Scene.Focus.FindClickable(name);
-        if (button is null) return CommandOutcome.Error($"no active, interactable button named '{name}'");
+        if (button is null) return CommandOutcome.Error($"no active, interactable button named '{ScriptAnswers.Quote(name)}'");
         context.Scene.Focus.Click(button);
         return CommandOutcome.RunFrames(new OneFrame());
     }

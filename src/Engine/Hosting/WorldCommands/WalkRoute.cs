@@ -48,6 +48,25 @@ internal sealed class WalkRoute
         return Vector3.Zero;
     }
 
+    /// <summary>How many points the way has, the place itself included.</summary>
+    public int Length => waypoints.Count;
+
+    /// <summary>Which point the hero walks toward now; it only grows.</summary>
+    public int Next => next;
+
+    public float DistanceToNext(Vector3 here) => Vector2.Distance(Flat(here), Flat(waypoints[next]));
+
+    /// <summary>
+    /// Gives up the point the hero walks toward, when it is not the place itself: the hero cannot get
+    /// there (a centre beyond where the game lets it stand, at an area's edge), so it walks on to the next.
+    /// </summary>
+    public bool SkipWaypoint()
+    {
+        if (next >= waypoints.Count - 1) return false;
+        next++;
+        return true;
+    }
+
     public bool HasArrived(Vector3 here) =>
         next >= waypoints.Count - 1 && Vector2.Distance(Flat(here), Flat(waypoints[^1])) <= ArrivalDistance;
 

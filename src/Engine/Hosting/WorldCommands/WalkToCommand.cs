@@ -25,17 +25,27 @@ public sealed class WalkToCommand : IScriptCommand
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>
+    /// Walks the route. A point of the way that the hero has come no closer to for a quarter of a second
+    /// is given up for the next one; when even the place itself comes no closer for ten seconds, the
+    /// hero is held up. Whatever the ground, a walk ends within ten seconds plus two for each point of its way.
+    /// </summary>
     private sealed class Walking(SceneObject player, WalkRoute route) : RunningCommand
     {
         private const double HeldUpSeconds = 10.0;
+        private const double StuckSeconds = 0.25;
+        private const double SecondsPerWaypoint = 2.0;
         private const float Progress = 0.05f;
 
-        private Vector3 lastProgressAt = player.Transform.Position;
-        private double lastProgressTime = double.NaN;
+        private readonly double limit = HeldUpSeconds + SecondsPerWaypoint * route.Length;
+        private double started = double.NaN;
+        private double lastProgressTime;
+        private int waypoint = -1;
+        private float closest;
 
         public override void BeforeFrame(ScriptContext context)
         {
-            if (double.IsNaN(lastProgressTime)) lastProgressTime = context.Scene.Time.Time;
+            if (double.IsNaN(started)) started = lastProgressTime = context.Scene.Time.Time;
             var (h, v) = route.Steer(player.Transform.Position);
             context.Input.SetAxis("Horizontal", h, InputSource.Device);
             context.Input.SetAxis("Vertical", v, InputSource.Device);
@@ -46,9 +56,19 @@ public sealed class WalkToCommand : IScriptCommand
             var here = player.Transform.Position;
             if (player.IsDestroyed || route.HasArrived(here)) return Finish(context, ScriptAnswers.Ok);
             var now = context.Scene.Time.Time;
-            if (Vector2.Distance(Flat(here), Flat(lastProgressAt)) >= Progress)
+            if (now - started >= limit)
+                return Finish(context, ScriptAnswers.Error($"the hero did not arrive within {limit:0.##} seconds and stopped at ({here.X:0.##}, {here.Y:0.##})"));
+            var distance = route.DistanceToNext(here);
+            if (route.Next != waypoint || distance <= closest - Progress)
             {
-                lastProgressAt = here;
+                waypoint = route.Next;
+                closest = distance;
+                lastProgressTime = now;
+            }
+            else if (now - lastProgressTime >= StuckSeconds && route.SkipWaypoint())
+            {
+                waypoint = route.Next;
+                closest = route.DistanceToNext(here);
                 lastProgressTime = now;
             }
             else if (now - lastProgressTime >= HeldUpSeconds)

@@ -1,0 +1,24 @@
+using Rpg.Engine;
+
+namespace Rpg.Desktop;
+
+/// <summary>The program's own error lines on standard error, before or after a session has its log.</summary>
+internal static class ErrorLine
+{
+    /// <summary>
+    /// Writes <c>error: REASON</c> (and more lines when given). A standard error that cannot be written
+    /// is left alone: the exit code still says what happened.
+    /// </summary>
+    public static void Write(string reason, string? more = null)
+    {
+        try
+        {
+            Console.Error.WriteLine(ScriptAnswers.Error(reason));
+            if (more is not null) Console.Error.WriteLine(more);
+        }
+        catch (IOException)
+        {
+            // Nothing is left to tell it on.
+        }
+    }
+}
