@@ -34,6 +34,7 @@ public sealed class Chest : InteractionZone
 
     protected override void Awake()
     {
+        if (item && addItem is null) Scene.Log.Error($"{SceneObject.Path}: Chest '{chestID}' holds an item but names none in addItem; it gives no item");
         if (closedObject is not null) closedObject.chestToCheck = chestID;
         if (openObject is null) return;
         openObject.chestToCheck = chestID;

@@ -141,6 +141,16 @@ public class ChestTests() : ChestFixture(mobile: false)
     }
 
     [Fact]
+    public void A_chest_set_to_hold_an_item_without_one_says_so_and_still_gives_its_gold()
+    {
+        var chest = MakeChest(c => (c.item, c.gold, c.addGoldAmount) = (true, true, 5));
+        OpenAt(chest);
+
+        Assert.Contains(Errors(), e => e.Contains("Chest 'Chest A' holds an item but names none"));
+        Assert.Equal(105, Game.currentGold);
+    }
+
+    [Fact]
     public void A_chest_the_registry_lists_as_opened_shows_its_open_look_and_cannot_be_opened_again()
     {
         Chests.MarkChestOpened("Chest A");
