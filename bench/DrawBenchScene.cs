@@ -6,8 +6,9 @@ namespace Rpg.Bench;
 /// <summary>
 /// The scene the drawing benchmark draws: one tile layer filling the 1280 × 720 view at a given number
 /// of pixels per world unit, with every fifth tile flipped or turned and every seventh animated, 200
-/// sprites of the party's walk pictures and 100 tile objects (some flipped) spread over it, 20 damage numbers
-/// (world texts), a camera and a light. The scene's clock stands at 0.5 s, so animated tiles show a frame other than their first.
+/// sprites of the party's walk pictures, 100 tile objects (some flipped) and 20 damage numbers (world
+/// texts) spread over it, a camera and a light. The scene's clock stands at 0.5 s, so animated tiles
+/// show a frame other than their first.
 /// </summary>
 internal static class DrawBenchScene
 {
@@ -54,6 +55,14 @@ internal static class DrawBenchScene
             renderer.FlipX = i % 5 == 0;
             sprite.Transform.Position = new Vector3((float)random.NextDouble() * (columns - 1) + 0.5f, -(float)random.NextDouble() * (rows - 1) - 0.5f, 0f);
         }
+        for (var i = 0; i < TextCount; i++)
+        {
+            var number = scene.CreateObject("Damage " + i);
+            var text = number.AddComponent<WorldText>();
+            text.Content = (17 * i + 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.SortingLayerName = "Effects";
+            number.Transform.Position = new Vector3((float)random.NextDouble() * (columns - 1) + 0.5f, -(float)random.NextDouble() * (rows - 1) - 0.5f, 0f);
+        }
         for (var i = 0; i < TileObjectCount; i++)
         {
             var prop = scene.CreateObject("Prop " + i);
@@ -64,14 +73,6 @@ internal static class DrawBenchScene
         }
         // Half a second in: 25 fixed frames of 0.02 s.
         for (var i = 0; i < 25; i++) scene.RunFrame(0.02f);
-        for (var i = 0; i < TextCount; i++)
-        {
-            var number = scene.CreateObject("Damage " + i);
-            var text = number.AddComponent<WorldText>();
-            text.Content = (17 * i + 3).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            text.SortingLayerName = "Effects";
-            number.Transform.Position = new Vector3((float)random.NextDouble() * (columns - 1) + 0.5f, -(float)random.NextDouble() * (rows - 1) - 0.5f, 0f);
-        }
         return scene;
     }
 }

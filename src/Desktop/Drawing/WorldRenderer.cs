@@ -5,10 +5,10 @@ namespace Rpg.Desktop.Drawing;
 
 /// <summary>
 /// The world pass: through the main camera, into its viewport filled with the area's background
-/// colour, every sprite, tile map, tile object, image layer and world text in drawing order, all but
-/// the texts tinted by the light. Without a camera the world is not drawn; an area that has something
-/// to draw but still no camera after its first frames (a camera may be made when the area starts) is
-/// named in one error line.
+/// colour, every sprite, tile map, tile object, image layer and world text in drawing order, tinted by
+/// the light (world texts are not tinted). Without a camera the world is not drawn; an area that has
+/// something to draw but still no camera after its first frames (a camera may be made when the area
+/// starts) is named in one error line.
 /// </summary>
 internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures, Log log)
 {
@@ -50,9 +50,9 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
         {
             ref readonly var item = ref list[i];
             if (item.Sprite is not null) sprites.Draw(batch, item.Sprite, view, tint);
+            else if (item.Text is not null) texts.Draw(batch, item.Text, view);
             else if (item.Map is not null) tileMaps.Draw(batch, item.Map, view, tint, time);
             else if (item.Tile is not null) tileSprites.Draw(batch, item.Tile, view, tint, time);
-            else if (item.Text is not null) texts.Draw(batch, item.Text, view);
             else images.Draw(batch, item.Image!, view, tint);
         }
         batch.End();

@@ -42,8 +42,8 @@ public static class ContentCheck
             problems += Check(session, printed, () =>
             {
                 session.Scene.LoadAreaNow(name);
-                foreach (var check in areaChecks) check.CheckArea(session.Scene);
                 WarnOfNoCamera(session, name, output);
+                foreach (var check in areaChecks) check.CheckArea(session.Scene);
             });
         session.Templates.CopyChecked = null;
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
