@@ -34,11 +34,17 @@ public sealed class Chest : InteractionZone
 
     protected override void Awake()
     {
-        if (item && addItem is null) Scene.Log.Error($"{SceneObject.Path}: Chest '{chestID}' holds an item but names none in addItem; it gives no item");
         if (closedObject is not null) closedObject.chestToCheck = chestID;
         if (openObject is null) return;
         openObject.chestToCheck = chestID;
         openObject.activeIfComplete = true;
+    }
+
+    // Checked on the first frame: an item named as "@GameManager/Items/…" is set only once the
+    // bootstrap has made the game manager, after the area was built.
+    protected override void Start()
+    {
+        if (item && addItem is null) Scene.Log.Error($"{SceneObject.Path}: Chest '{chestID}' holds an item but names none in addItem; it gives no item");
     }
 
     protected override void Update()
