@@ -7,10 +7,11 @@ using Rpg.Engine;
 namespace Rpg.Bench;
 
 /// <summary>
-/// Drawing a full 1280 × 720 screen of tiles plus 200 sprites and 20 world texts with the game's
-/// renderer (scene walk, sorting, culling, camera and light) against a bare sprite batch loop drawing
-/// the same textures and rectangles in the same order. Target: the game's drawing at most 1.3 times the bare loop (the Ratio
-/// column), with no managed allocation per frame. Needs a display (run under xvfb-run). Both sides run
+/// Drawing a full 1280 × 720 screen of tiles (some flipped, turned or animated) plus 200 sprites, 100
+/// tile objects and 20 world texts with the game's renderer (scene walk, sorting, culling, animation
+/// frames, flips, camera and light) against a bare sprite batch loop drawing the same textures,
+/// rectangles and turns in the same order. Target: the game's drawing at most 1.3 times the bare loop
+/// (the Ratio column), with no managed allocation per frame. Needs a display (run under xvfb-run). Both sides run
 /// on the graphics thread (see <see cref="DrawBenchThread"/>).
 /// </summary>
 [MemoryDiagnoser]
@@ -74,25 +75,27 @@ public class DrawBench
         for (var i = 0; i < calls.Length; i++)
         {
             ref readonly var call = ref calls[i];
-            batch.Draw(call.Texture, call.Destination, call.Source, call.Colour, 0f, Vector2.Zero, call.Effects, 0f);
+            if (call.Rotation == 0f) batch.Draw(call.Texture, call.Destination, call.Source, call.Colour, 0f, Vector2.Zero, call.Effects, 0f);
+            else batch.Draw(call.Texture, call.Centre, call.Source, call.Colour, call.Rotation, call.Origin, call.Scale, call.Effects, 0f);
         }
         batch.End();
     }
 
-    /// <summary>The draws the game makes for this scene, worked out once: every visible tile, every sprite, then every glyph.</summary>
+    /// <summary>The draws the game makes for this scene, worked out once: every visible tile, every sprite, every tile object, then every glyph.</summary>
     private DrawCall[] BareCalls()
     {
         var list = new List<DrawCall>();
         var colour = new Microsoft.Xna.Framework.Color(0.9f, 0.9f, 0.9f, 1f);
         var map = scene.FindObjectOfType<TileMap>()!;
-        var sheet = renderer.Textures.Get(map.TileSets[0])!;
+        var set = map.TileSets[0];
+        var sheet = renderer.Textures.Get(set)!;
+        var time = scene.Time.Time;
         for (var row = 0; row < map.Rows; row++)
         for (var column = 0; column < map.Columns; column++)
         {
-            var local = map.GetTile(column, row) - 1;
-            var source = new Rectangle(local % 16 * 16, local / 16 * 16, 16, 16);
+            var raw = map.GetTileWithFlags(column, row);
             var destination = new Rectangle(column * PixelsPerUnit, row * PixelsPerUnit, PixelsPerUnit, PixelsPerUnit);
-            list.Add(new DrawCall(sheet, destination, source, colour, SpriteEffects.None));
+            list.Add(TileCall(sheet, set.FrameAt(map.GetTile(column, row) - 1, time), raw, destination, colour));
         }
         foreach (var sprite in scene.FindObjectsOfType<SpriteRenderer>())
         {
@@ -102,6 +105,13 @@ public class DrawBench
             var destination = new Rectangle((int)(position.X * PixelsPerUnit) - size / 2, (int)(-position.Y * PixelsPerUnit) - size / 2, size, size);
             var effects = sprite.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
             list.Add(new DrawCall(texture, destination, new Rectangle(0, 0, texture.Width, texture.Height), colour, effects));
+        }
+        foreach (var tile in scene.FindObjectsOfType<TileSprite>())
+        {
+            var position = tile.Transform.Position;
+            var destination = new Rectangle((int)MathF.Round(position.X * PixelsPerUnit - PixelsPerUnit * 0.5f),
+                (int)MathF.Round(-position.Y * PixelsPerUnit - PixelsPerUnit * 0.5f), PixelsPerUnit, PixelsPerUnit);
+            list.Add(TileCall(sheet, TileFlags.IdOf(tile.Gid) - 1, tile.Gid, destination, colour));
         }
         var view = Camera.Main(scene)!.View;
         foreach (var text in scene.FindObjectsOfType<WorldText>()) AddGlyphs(list, text, view);
@@ -122,5 +132,27 @@ public class DrawBench
         }
     }
 
-    private readonly record struct DrawCall(Texture2D Texture, Rectangle Destination, Rectangle Source, Microsoft.Xna.Framework.Color Colour, SpriteEffects Effects);
+    /// <summary>One tile as a bare call: flips as sprite effects, a diagonal flip as a quarter turn with the flips exchanged.</summary>
+    private static DrawCall TileCall(Texture2D sheet, int local, int raw, Rectangle destination, Microsoft.Xna.Framework.Color colour)
+    {
+        var source = new Rectangle(local % 16 * 16, local / 16 * 16, 16, 16);
+        var h = ((uint)raw & TileFlags.FlipHorizontal) != 0;
+        var v = ((uint)raw & TileFlags.FlipVertical) != 0;
+        if (((uint)raw & TileFlags.FlipDiagonal) == 0)
+            return new DrawCall(sheet, destination, source, colour, (h ? SpriteEffects.FlipHorizontally : 0) | (v ? SpriteEffects.FlipVertically : 0));
+        var effects = (v ? SpriteEffects.FlipHorizontally : 0) | (h ? 0 : SpriteEffects.FlipVertically);
+        var centre = new Vector2(destination.X + destination.Width * 0.5f, destination.Y + destination.Height * 0.5f);
+        return new DrawCall(sheet, destination, source, colour, effects)
+        {
+            Rotation = MathF.PI * 0.5f, Centre = centre, Origin = new Vector2(8f, 8f), Scale = new Vector2(destination.Height / 16f, destination.Width / 16f),
+        };
+    }
+
+    private readonly record struct DrawCall(Texture2D Texture, Rectangle Destination, Rectangle Source, Microsoft.Xna.Framework.Color Colour, SpriteEffects Effects)
+    {
+        public float Rotation { get; init; }
+        public Vector2 Centre { get; init; }
+        public Vector2 Origin { get; init; }
+        public Vector2 Scale { get; init; }
+    }
 }

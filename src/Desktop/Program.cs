@@ -10,9 +10,6 @@ public static class Program
 {
     public const string GameName = "Rpg";
 
-    /// <summary>The area a new game starts in; play opens there while the content has no title area.</summary>
-    public const string FirstArea = "Village";
-
     public static int Main(string[] args)
     {
         CommandLineOptions options;
@@ -114,12 +111,6 @@ public static class Program
     {
         if (options.CheckContent) return null;
         if (replay is not null) return replay.Header.Area.Length == 0 ? null : replay.Header.Area;
-        return options.Area ?? DefaultArea();
-    }
-
-    private static string DefaultArea()
-    {
-        var titleFile = Path.Combine(ContentLocator.Find(), "areas", SessionOptions.TitleArea + ".tmj");
-        return File.Exists(titleFile) ? SessionOptions.TitleArea : FirstArea;
+        return options.Area ?? SessionOptions.TitleArea;
     }
 }

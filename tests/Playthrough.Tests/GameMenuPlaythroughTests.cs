@@ -12,7 +12,7 @@ public class GameMenuPlaythroughTests : IDisposable
 
     private JsonElement[] States(string script, params string[] options)
     {
-        run.Run(script, ["--area", "Village", "--script", "-", .. options]);
+        run.Run(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();

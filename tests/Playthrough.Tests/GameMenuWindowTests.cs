@@ -12,7 +12,7 @@ public sealed class GameMenuWindowTests
         using var run = new WindowRun();
         var (world, menu, items) = (run.PathOf("world.png"), run.PathOf("menu.png"), run.PathOf("items.png"));
 
-        run.Run(["frames 20", $"screenshot {world}", "press RPGMenuPC", "frames 2", $"screenshot {menu}",
+        run.Run([VillageOpening.Wait.TrimEnd(), $"screenshot {world}", "press RPGMenuPC", "frames 2", $"screenshot {menu}",
                  "press Submit", "frames 2", $"screenshot {items}", "quit"], "--area", "Village");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; output:\n{run.Output}");

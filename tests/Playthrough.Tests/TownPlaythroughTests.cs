@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Rpg.Playthrough.Tests;
 
 /// <summary>
-/// The Village's townsfolk, shop and inn, played by keyboard alone through the harness. The confirm key
+/// The Village's townsfolk and, inside their houses, the shop and the inn, played by keyboard alone
+/// through the harness. The confirm key
 /// is both "Submit" and "RPGConfirmPC", as a real key press is; the arrows are the axes.
 /// </summary>
 public class TownPlaythroughTests : IDisposable
@@ -12,13 +13,15 @@ public class TownPlaythroughTests : IDisposable
     private const string Cancel = "press RPGCanclePC\n";
     private const string Up = "axis Vertical 1\nframes 1\naxis Vertical 0\nframes 1\n";
     private const string Left = "axis Horizontal -1\nframes 1\naxis Horizontal 0\nframes 1\n";
+    /// <summary>In the shop and the inn, the spot in front of the keeper's counter.</summary>
+    private const string KeeperSpot = "walkto 13.5 -6.9\n";
     private readonly HeadlessRun run = new();
 
     public void Dispose() => run.Dispose();
 
-    private JsonElement[] States(string script)
+    private JsonElement[] States(string script, string area = "Village")
     {
-        run.Run("frames 2\n" + script, ["--area", "Village", "--script", "-"]);
+        run.Run("frames 2\n" + script, ["--area", area, "--script", "-"]);
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         Assert.DoesNotContain("error:", run.StandardError);
@@ -49,11 +52,11 @@ public class TownPlaythroughTests : IDisposable
     public void Talking_to_the_shopkeeper_buying_a_potion_and_selling_it_back()
     {
         var states = States(
-            WalkUpTo("walkto 24 -34\nwalkto 21.5 -33.5\n", "Vertical", 1)
+            WalkUpTo(KeeperSpot, "Vertical", 1)
             + Confirm + "state\n" + Repeat(Confirm, 2) + "state\n"
             + Confirm + Confirm + "state\n" + Confirm + "state\n"
             + Cancel + Up + Up + Confirm + Confirm + "state\n" + Confirm + "state\n"
-            + Cancel + Cancel + Confirm + "state\n" + Confirm + "frames 2\nstate\n");
+            + Cancel + Cancel + Confirm + "state\n" + Confirm + "frames 2\nstate\n", "Shop");
         var (talking, shop, choosing, bought, selling, sold, farewell, done) =
             (states[0], states[1], states[2], states[3], states[4], states[5], states[6], states[7]);
 
@@ -92,9 +95,9 @@ public class TownPlaythroughTests : IDisposable
     public void Staying_a_night_at_the_inn()
     {
         var states = States(
-            WalkUpTo("walkto 22.5 -13.6\n", "Vertical", 1)
+            WalkUpTo(KeeperSpot, "Vertical", 1)
             + Repeat(Confirm, 3) + "state\n" + Confirm + Left + "state\n"
-            + Confirm + "wait 1\nstate\nwait 3\nstate\n" + Confirm + "state\n");
+            + Confirm + "wait 1\nstate\nwait 3\nstate\n" + Confirm + "state\n", "Inn");
         var (inn, asking, night, morning, done) = (states[0], states[1], states[2], states[3], states[4]);
 
         Assert.Equal(["innMenu"], Strings(inn, "windows"));

@@ -1,6 +1,6 @@
 namespace Rpg.Playthrough.Tests;
 
-/// <summary>The shopkeeper's dialog box and shop drawn in a real window over the Village.</summary>
+/// <summary>The shopkeeper's dialog box and shop drawn in a real window over the shop's room.</summary>
 public sealed class TownWindowTests
 {
     /// <summary>The fill colour of the skin's window picture (content/sprites/ui/window.png, its middle pixel).</summary>
@@ -12,9 +12,9 @@ public sealed class TownWindowTests
         using var run = new WindowRun();
         var (talking, shop) = (run.PathOf("talking.png"), run.PathOf("shop.png"));
 
-        run.Run(["frames 5", "teleport 21.5 -33.3", "axis Vertical 1", "frames 6", "axis Vertical 0", "frames 2",
+        run.Run(["frames 5", "teleport 13.5 -6.9", "axis Vertical 1", "frames 6", "axis Vertical 0", "frames 2",
                  "press RPGConfirmPC", "frames 2", $"screenshot {talking}",
-                 "press RPGConfirmPC", "press RPGConfirmPC", "frames 2", $"screenshot {shop}", "quit"], "--area", "Village");
+                 "press RPGConfirmPC", "press RPGConfirmPC", "frames 2", $"screenshot {shop}", "quit"], "--area", "Shop");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; output:\n{run.Output}");
         var (box, window) = (WindowPng.Read(talking), WindowPng.Read(shop));

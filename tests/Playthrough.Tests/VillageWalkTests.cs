@@ -13,7 +13,7 @@ public class VillageWalkTests : IDisposable
 
     private JsonElement[] States(string script, params string[] options)
     {
-        run.Run(script, ["--area", "Village", "--script", "-", .. options]);
+        run.Run(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
         Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
@@ -56,7 +56,7 @@ public class VillageWalkTests : IDisposable
     [Fact]
     public void Walkto_takes_the_hero_round_fence_corners_and_stumps_with_its_feet_clear_of_them()
     {
-        var states = States("frames 2\nteleport 20.5 -10.5\nwalkto 55 -5\nstate\nteleport 46 -36.5\nwalkto 55.5 -28.5\nstate\n");
+        var states = States("frames 2\nteleport 20.5 -11.5\nwalkto 55 -5\nstate\nteleport 46 -36.5\nwalkto 55.5 -28.5\nstate\n");
 
         var (x1, y1) = Position(states[0]);
         Assert.Equal(55, x1, 0.25);
@@ -71,12 +71,12 @@ public class VillageWalkTests : IDisposable
     {
         var states = States(
             "frames 2\nteleport 18.5 -13\naxis Vertical 1\nframes 120\nstate\naxis Vertical 0\n"
-            + "teleport 57.5 -21.5\naxis Horizontal 1\nframes 120\nstate\n");
+            + "teleport 29.5 -36.5\naxis Vertical -1\nframes 120\nstate\n");
 
         var (_, belowWall) = Position(states[0]);
         Assert.InRange(belowWall, -11.6, -10.9);
-        var (atEdge, _) = Position(states[1]);
-        Assert.Equal(59.5, atEdge, 2);
+        var (_, atEdge) = Position(states[1]);
+        Assert.Equal(-39, atEdge, 2);
     }
 
     [Theory]

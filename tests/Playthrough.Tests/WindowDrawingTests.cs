@@ -70,6 +70,59 @@ public sealed class WindowDrawingTests
     }
 
     [Fact]
+    public void TileObjectsAndImageLayersSortWithTheWorld_AndTheFirstBackgroundIsKept()
+    {
+        var scene = new Scene();
+        Sprite(scene, "hero", "Player", 0);
+        var sign = scene.CreateObject("sign").AddComponent<TileSprite>();
+        sign.TileSet = new TileSet { Name = "t", ImagePath = "t.png", FirstGid = 1, TileCount = 4, Columns = 2 };
+        sign.Order = 1;
+        scene.CreateObject("no set").AddComponent<TileSprite>();
+        var sky = scene.CreateObject("sky").AddComponent<ImageLayer>();
+        sky.ImagePath = "sky.png";
+        sky.SortingLayer = "Default";
+        Sprite(scene, "chest", "Objects", 0);
+        var background = scene.CreateObject("background").AddComponent<MapBackground>();
+        scene.CreateObject("second background").AddComponent<MapBackground>();
+
+        var list = new WorldDrawList();
+        list.Collect(scene);
+
+        Assert.Equal(["sky", "chest", "sign", "hero"], Names(list));
+        Assert.Same(background, list.Background);
+    }
+
+    public static TheoryData<int, int, int, int, int, int, int, int, (int, int, int, int)> Footprints => new()
+    {
+        // map grid, tile size, tile offset, flags, cell: where the tile lands at 64 pixels a map tile
+        { 16, 16, 16, 16, 0, 0, 1, 2, (64, 128, 64, 64) },
+        { 16, 16, 32, 48, 0, 0, 1, 2, (64, 0, 128, 192) },        // a big tree stands on its cell's bottom left
+        { 32, 32, 16, 16, 0, 0, 1, 0, (64, 32, 32, 32) },         // a small tile fills part of a big cell
+        { 48, 48, 48, 48, 0, 0, 2, 1, (128, 64, 64, 64) },        // 48-pixel tiles: one world unit a tile
+        { 16, 16, 16, 16, 4, -8, 0, 0, (16, -32, 64, 64) },       // the tileset's tile offset, in its pixels
+        { 16, 16, 16, 32, 0, 0, 0, 0, (0, -64, 64, 128) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Footprints))]
+    public void A_tile_lands_at_its_own_size_from_its_cells_bottom_left(int grid, int gridHeight, int tileWidth, int tileHeight,
+        int offsetX, int offsetY, int column, int row, (int X, int Y, int W, int H) expected)
+    {
+        var map = new Scene().CreateObject("map").AddComponent<TileMap>();
+        map.TileWidth = grid;
+        map.TileHeight = gridHeight;
+        var set = new TileSet
+        {
+            Name = "t", ImagePath = "t.png", FirstGid = 1, TileCount = 4, Columns = 2,
+            TileWidth = tileWidth, TileHeight = tileHeight, TileOffsetX = offsetX, TileOffsetY = offsetY,
+        };
+        var at = TileMapDrawer.Footprint(map, set, 0, 1, column, row, 0f, 0f, 64f);
+        Assert.Equal(expected, (at.X, at.Y, at.Width, at.Height));
+        var turned = TileMapDrawer.Footprint(map, set, 0, 1 | (int)TileFlags.FlipDiagonal, column, row, 0f, 0f, 64f);
+        Assert.Equal((at.Height, at.Width, at.Bottom), (turned.Width, turned.Height, turned.Bottom));
+    }
+
+    [Fact]
     public void CameraPositionIsTheViewportCentre_WorldYUpBecomesScreenYDown()
     {
         var scene = new Scene();
@@ -135,7 +188,11 @@ public sealed class WindowDrawingTests
     {
         var names = new List<string>();
         for (var i = 0; i < list.Count; i++)
-            names.Add(list[i].Sprite?.SceneObject.Name ?? list[i].Text?.SceneObject.Name ?? list[i].Map!.SceneObject.Name);
+        {
+            ref readonly var item = ref list[i];
+            Component drawn = item.Sprite ?? item.Map ?? item.Tile ?? item.Text ?? (Component)item.Image!;
+            names.Add(drawn.SceneObject.Name);
+        }
         return names;
     }
 }

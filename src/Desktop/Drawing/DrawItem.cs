@@ -3,8 +3,8 @@ using Rpg.Engine;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// One thing to draw in the world, a sprite, a tile map or a world text, with its place in the
-/// drawing order: sorting layer, then order in the layer, then hierarchy order.
+/// One thing to draw in the world, a sprite, a tile map, a tile object, an image layer or a world
+/// text, with its place in the drawing order: sorting layer, then order in the layer, then hierarchy order.
 /// </summary>
 internal struct DrawItem : IComparable<DrawItem>
 {
@@ -14,6 +14,8 @@ internal struct DrawItem : IComparable<DrawItem>
     public SpriteRenderer? Sprite;
     public TileMap? Map;
     public WorldText? Text;
+    public TileSprite? Tile;
+    public ImageLayer? Image;
 
     public readonly int CompareTo(DrawItem other)
     {

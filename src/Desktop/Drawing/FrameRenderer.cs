@@ -16,7 +16,7 @@ internal sealed class FrameRenderer : IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         Textures = new TextureCache(device, content, log);
-        world = new WorldRenderer(device, Textures);
+        world = new WorldRenderer(device, Textures, log);
         ui = new UiRenderer(Textures);
     }
 

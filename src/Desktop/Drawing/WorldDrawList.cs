@@ -4,9 +4,9 @@ namespace Rpg.Desktop.Drawing;
 
 /// <summary>
 /// Walks the scene once a frame in hierarchy order and gathers what the world pass needs: the sprites,
-/// tile maps and world texts to draw (sorted into drawing order), the main camera and the light. UI
-/// trees are left to the UI pass. The buffer grows when needed and is reused, so a steady frame
-/// allocates nothing.
+/// tile maps, tile objects, image layers and world texts to draw (sorted into drawing order), the main
+/// camera, the light and the area's background colour. UI trees are left to the UI pass. The buffer
+/// grows when needed and is reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldDrawList
 {
@@ -21,6 +21,9 @@ internal sealed class WorldDrawList
     /// <summary>The first active and enabled light.</summary>
     public Light? Light { get; private set; }
 
+    /// <summary>The first enabled background colour, or null.</summary>
+    public MapBackground? Background { get; private set; }
+
     public ref readonly DrawItem this[int index] => ref items[index];
 
     public void Collect(Scene scene)
@@ -28,6 +31,7 @@ internal sealed class WorldDrawList
         Count = 0;
         Camera = null;
         Light = null;
+        Background = null;
         render = scene.Render;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
@@ -45,13 +49,22 @@ internal sealed class WorldDrawList
             switch (c)
             {
                 case SpriteRenderer sprite when sprite.Enabled && sprite.Picture is not null:
-                    Add(render.LayerIndex(sprite.SortingLayer), sprite.Order, sprite, null);
+                    Add(new DrawItem { Layer = render.LayerIndex(sprite.SortingLayer), Order = sprite.Order, Sprite = sprite });
                     break;
                 case TileMap map when map.Enabled && map.Columns > 0:
-                    Add(render.LayerIndex(map.SortingLayer), map.Order, null, map);
+                    Add(new DrawItem { Layer = render.LayerIndex(map.SortingLayer), Order = map.Order, Map = map });
+                    break;
+                case TileSprite tile when tile.Enabled && tile.TileSet is not null:
+                    Add(new DrawItem { Layer = render.LayerIndex(tile.SortingLayer), Order = tile.Order, Tile = tile });
+                    break;
+                case ImageLayer image when image.Enabled && image.ImagePath.Length > 0:
+                    Add(new DrawItem { Layer = render.LayerIndex(image.SortingLayer), Order = image.Order, Image = image });
+                    break;
+                case MapBackground background when Background is null && background.Enabled:
+                    Background = background;
                     break;
                 case WorldText text when text.Enabled && text.Content.Length > 0:
-                    Add(render.LayerIndex(text.SortingLayerName), text.SortingOrder, null, null, text);
+                    Add(new DrawItem { Layer = render.LayerIndex(text.SortingLayerName), Order = text.SortingOrder, Text = text });
                     break;
                 case Camera camera when Camera is null:
                     Camera = camera;
@@ -65,10 +78,11 @@ internal sealed class WorldDrawList
         for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).SceneObject);
     }
 
-    private void Add(int layer, int order, SpriteRenderer? sprite, TileMap? map, WorldText? text = null)
+    private void Add(DrawItem item)
     {
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
-        items[Count] = new DrawItem { Layer = layer, Order = order, Sequence = Count, Sprite = sprite, Map = map, Text = text };
+        item.Sequence = Count;
+        items[Count] = item;
         Count++;
     }
 }

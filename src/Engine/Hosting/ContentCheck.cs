@@ -3,17 +3,19 @@ namespace Rpg.Engine;
 /// <summary>
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
 /// that no other template includes (included ones are built inside those copies), loads every area
-/// (content/areas/*.tmj) of a session started without an area, running the game's <see cref="IAreaCheck"/>s
-/// over each, and prints each problem found, a load error or an error line logged meanwhile (a missing
-/// picture, say), as one <c>error: …</c> line, and each placement it can see that would end a
-/// component's routines (<see cref="RoutineOwnerCheck"/>) as a <c>warning: …</c> line, then a summary.
-/// Exit code 0 when there is no problem, else 2.
+/// (content/areas/**.tmj and .tmx) of a session started without an area, running the game's
+/// <see cref="IAreaCheck"/>s over each, and prints each problem found, a load error or an error line
+/// logged meanwhile (a missing picture, say), once, as one <c>error: …</c> line, and as a
+/// <c>warning: …</c> line each placement it can see that would end a component's routines
+/// (<see cref="RoutineOwnerCheck"/>) and each area that has a world to draw but no camera (it loads and
+/// plays but shows nothing), then a summary. Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
     public static int Run(GameSession session, TextWriter output)
     {
-        var problems = Report(session, output);
+        var printed = new ContentProblemLines(output);
+        var problems = Report(session, printed);
         session.Templates.CopyChecked = (file, copy) =>
         {
             foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
@@ -24,19 +26,23 @@ public static class ContentCheck
         var readable = new List<string>();
         foreach (var name in templates)
         {
-            var found = Check(session, output, () => session.Templates.Read(name));
+            var found = Check(session, printed, () => session.Templates.Read(name));
             if (found == 0) readable.Add(name);
             problems += found;
         }
         foreach (var name in readable)
             if (!session.Templates.IsIncluded(name))
-                problems += Check(session, output, () => session.Templates.Get(name));
-        var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.TopDirectoryOnly);
+                problems += Check(session, printed, () => session.Templates.Get(name));
+        var areas = Names(session.Content, AreaLoader.Folder, ".tmj", SearchOption.AllDirectories);
+        foreach (var name in Names(session.Content, AreaLoader.Folder, ".tmx", SearchOption.AllDirectories))
+            if (!areas.Contains(name)) areas.Add(name);
+        areas.Sort(StringComparer.Ordinal);
         var areaChecks = session.Assemblies.SelectMany(AssemblyScan.CreateAll<IAreaCheck>).ToList();
         foreach (var name in areas)
-            problems += Check(session, output, () =>
+            problems += Check(session, printed, () =>
             {
                 session.Scene.LoadAreaNow(name);
+                WarnOfNoCamera(session, name, output);
                 foreach (var check in areaChecks) check.CheckArea(session.Scene);
             });
         session.Templates.CopyChecked = null;
@@ -45,7 +51,7 @@ public static class ContentCheck
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;
     }
 
-    private static int Check(GameSession session, TextWriter output, Action load)
+    private static int Check(GameSession session, ContentProblemLines output, Action load)
     {
         var problems = 0;
         try
@@ -54,28 +60,31 @@ public static class ContentCheck
         }
         catch (ContentException e)
         {
-            foreach (var problem in e.Problems) output.WriteLine(ScriptAnswers.Error(problem));
-            problems += e.Problems.Count;
+            foreach (var problem in e.Problems) problems += output.Print(problem);
         }
         catch (Exception e)
         {
             // A component that fails while its area is built is a broken precondition of that data too.
-            output.WriteLine(ScriptAnswers.Error($"a component failed while the content was built: {e.Message}"));
-            problems++;
+            problems += output.Print($"a component failed while the content was built: {e.Message}");
         }
         return problems + Report(session, output);
     }
 
+    private static void WarnOfNoCamera(GameSession session, string area, TextWriter output)
+    {
+        var scene = session.Scene;
+        if (scene.FindObjectOfType<Camera>() is not null) return;
+        if (scene.FindObjectOfType<TileMap>() is null && scene.FindObjectOfType<SpriteRenderer>() is null
+            && scene.FindObjectOfType<TileSprite>() is null && scene.FindObjectOfType<ImageLayer>() is null) return;
+        output.WriteLine($"warning: {ContentRoot.Display(AreaLoader.FileOf(area, session.Content))}: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)");
+    }
+
     /// <summary>Prints the error lines logged since the last look; how many.</summary>
-    private static int Report(GameSession session, TextWriter output)
+    private static int Report(GameSession session, ContentProblemLines output)
     {
         var count = 0;
         foreach (var line in session.Log.TakeNew())
-        {
-            if (line.Level != LogLevel.Error) continue;
-            output.WriteLine(ScriptAnswers.Error(line.Text));
-            count++;
-        }
+            if (line.Level == LogLevel.Error) count += output.Print(line.Text);
         return count;
     }
 

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Rpg.Engine;
 
 /// <summary>
-/// One tile layer of an area: a grid of tile ids (0 is empty) drawn in a sorting layer. Cell (column,
-/// row) covers x [column, column + 1] and y [-(row + 1), -row] relative to the object, one unit a tile;
-/// row 0 is the top row, as a map editor shows it.
+/// One tile layer of an area: a grid of tile ids (0 is empty; the top bits are flips, see
+/// <see cref="TileFlags"/>) drawn in a sorting layer. Cell (column, row) covers x [column, column + 1]
+/// and y [-(row + 1), -row] relative to the object, one unit a map tile; row 0 is the top row, as a map
+/// editor shows it. Tiles larger than the map's grid reach up and right from their cell's bottom left.
 /// </summary>
 public sealed class TileMap : Component
 {
@@ -16,7 +17,19 @@ public sealed class TileMap : Component
     public IReadOnlyList<TileSet> TileSets { get; set; } = Array.Empty<TileSet>();
     public string SortingLayer { get; set; } = "Ground";
     public int Order { get; set; }
+
+    /// <summary>The layer's tint with its opacity as alpha.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Pixels of the map's grid cell: a tile set's tile of this size fills one unit.</summary>
+    public int TileWidth { get; set; } = 16;
+    public int TileHeight { get; set; } = 16;
+
+    /// <summary>How fast the layer moves with the view (1 moves with the world, 0 stays on screen).</summary>
+    public Vector2 Parallax { get; set; } = Vector2.One;
+
+    /// <summary>The view centre at which a parallax layer sits at its own place, in world units.</summary>
+    public Vector2 ParallaxOrigin { get; set; }
 
     /// <summary>Lower-left corner of the bounds in the map's own coordinates.</summary>
     public Vector3 LocalBoundsMin { get; private set; }
@@ -35,7 +48,11 @@ public sealed class TileMap : Component
         LocalBoundsMax = new Vector3(columns, 0f, 0f);
     }
 
-    public int GetTile(int column, int row) =>
+    /// <summary>The tile id at a cell, without its flip bits (0 outside the grid).</summary>
+    public int GetTile(int column, int row) => TileFlags.IdOf(GetTileWithFlags(column, row));
+
+    /// <summary>The tile id at a cell with its flip bits, as the map holds it.</summary>
+    public int GetTileWithFlags(int column, int row) =>
         column < 0 || row < 0 || column >= Columns || row >= Rows ? 0 : tiles[row * Columns + column];
 
     public TileSet? TileSetOf(int gid)

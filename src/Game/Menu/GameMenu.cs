@@ -160,7 +160,7 @@ public sealed partial class GameMenu : Component, IWindowHolder
     public int cancelButtonSound;
 
     /// <summary>The settings key that exists exactly when a saved game does.</summary>
-    public const string SavedSceneKey = "Current_Scene";
+    public const string SavedSceneKey = State.SaveKeys.CurrentScene;
 
     protected override void Start()
     {

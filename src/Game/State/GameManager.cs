@@ -10,7 +10,7 @@ namespace Rpg.Game.State;
 /// difficulty and the options. Every frame it holds the gold for the infinite-gold option and decides
 /// from the window flags whether the player may walk.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     public const int InfiniteGoldAmount = 9999;
 

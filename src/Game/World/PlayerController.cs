@@ -6,7 +6,10 @@ namespace Rpg.Game.World;
 /// <summary>
 /// The hero: turns movement input into the body's velocity, drives the walking animation, tracks the
 /// facing, keeps the interaction area in front of the hero and the hero inside the area's bounds.
+/// It runs after the other components of a frame, so that whatever holds the hero this frame (the
+/// game manager's window flags, a dialog, a scripted scene) has set <see cref="canMove"/> before it walks.
 /// </summary>
+[ExecutionOrder(20)]
 public sealed class PlayerController : Component
 {
     public const string MoveX = "moveX";

@@ -21,7 +21,8 @@ public sealed class PlayerStart : Component
         if (facePlayerRight) Face(animator, 1f, 0f);
     }
 
-    private static void Face(Animator animator, float x, float y)
+    /// <summary>Turns the hero to (x, y) through both facing parameters.</summary>
+    internal static void Face(Animator animator, float x, float y)
     {
         animator.SetFloat(PlayerController.LastMoveX, x);
         animator.SetFloat(PlayerController.LastMoveY, y);

@@ -15,7 +15,25 @@ public class TilesetTests
         Assert.Equal(2, source.Rows);
     }
 
+    [Fact]
+    public void AnimatedTilesNameTheirFramesAndTheVillageWaterPlaysThem()
+    {
+        TilesetSource source = TilesetSource.Parse("t", SourceText.Split("columns 4\nrow a b c\nanimate a 250 a c b\n", "t.tiles"));
+
+        TileAnimationSource animation = Assert.Single(source.Animations);
+        Assert.Equal(("a", 250), (animation.Tile.Name, animation.DurationMs));
+        Assert.Equal([0, 2, 1], animation.Frames.Select(f => f.Id));
+
+        using JsonDocument tsj = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "tilesets", "village.tsj")));
+        Dictionary<string, int> ids = TileIds();
+        JsonElement water = tsj.RootElement.GetProperty("tiles").EnumerateArray().Single(t => t.GetProperty("id").GetInt32() == ids["water"]);
+        Assert.Equal(new[] { ids["water"], ids["water2"], ids["water3"], ids["water2"] },
+            water.GetProperty("animation").EnumerateArray().Select(f => f.GetProperty("tileid").GetInt32()));
+    }
+
     [Theory]
+    [InlineData("columns 2\nrow a\nanimate a 100 a z\n", "t.tiles:3: no tile 'z' in the sheet")]
+    [InlineData("columns 2\nrow a\nanimate a 0 a\n", "t.tiles:3: expected 'animate NAME MS FRAME FRAME ...' with a time of 1 ms or more")]
     [InlineData("columns 2\nrow a b c\n", "t.tiles:2: the row has 3 tiles but the sheet has 2 columns")]
     [InlineData("columns 2\nrow a a\n", "t.tiles:2: tile 'a' is already tile 0")]
     [InlineData("row a\n", "t.tiles:1: expected 'columns N' and then 'row NAME ...' lines")]
@@ -35,7 +53,7 @@ public class TilesetTests
         Assert.Equal("village.png", root.GetProperty("image").GetString());
         Assert.Equal(root.GetProperty("columns").GetInt32() * 16, root.GetProperty("imagewidth").GetInt32());
         var solid = root.GetProperty("tiles").EnumerateArray()
-            .Where(t => t.GetProperty("properties").EnumerateArray().Any(p => p.GetProperty("name").GetString() == "solid" && p.GetProperty("value").GetBoolean()))
+            .Where(t => t.TryGetProperty("properties", out JsonElement properties) && properties.EnumerateArray().Any(p => p.GetProperty("name").GetString() == "solid" && p.GetProperty("value").GetBoolean()))
             .Select(t => t.GetProperty("id").GetInt32())
             .ToHashSet();
         Dictionary<string, int> ids = TileIds();

@@ -22,8 +22,10 @@ public class AreaErrorTests
     {
         { Map(Objects("""{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0}""")),
             $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name" },
-        { Map(Objects("""{"id": 1, "name": "Tree", "gid": 3, "x": 0, "y": 16, "width": 16, "height": 16}""")),
-            $"{File}: object 'Tree': tile objects draw nothing in an area; paint the tile on a tile layer, or give a rectangle a class with a SpriteRenderer" },
+        { Map(Objects("""{"id": 1, "name": "Tree", "gid": 50, "x": 0, "y": 16, "width": 16, "height": 16}""")),
+            $"{File}: object 'Tree', field 'gid': tile id 50 belongs to no tileset of the map" },
+        { Map(Objects("""{"id": 1, "template": "../templates/none.tj", "x": 0, "y": 0}""")),
+            $"{File}: object '#1', field 'template': content/templates/none.tj does not exist" },
         { Map(Holder("""{"name": "cuont", "type": "int", "value": 3}""")),
             $"{File}: object 'Holder', field 'cuont': no such field on any of the object's components" },
         { Map(Holder("""{"name": "count", "type": "string", "value": "abc"}""")),
@@ -46,18 +48,33 @@ public class AreaErrorTests
             $"{File}: object 'Holder', component ValueHolder, field 'picture': '../../../../etc/passwd' would lead outside content/" },
         { Map(Objects("""{"id": 1, "name": "Box", "class": "Crate", "x": 0, "y": 0, "properties": [{"name": "enabled", "type": "bool", "value": false}]}""")),
             $"{File}: object 'Box', field 'enabled': both Rigidbody and BoxCollider have this field; write 'Rigidbody.enabled'" },
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "encoding": "base64", "compression": "lzma", "data": "AAAA"}"""),
+            $"{File}: layer 'Ground': compression 'lzma' is not supported (zlib, gzip or zstd)" },
         { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "encoding": "base64", "compression": "zlib", "data": "AAAA"}"""),
-            $"{File}: layer 'Ground': compression 'zlib' is not supported; save the layer as base64 (uncompressed) or CSV" },
+            $"{File}: layer 'Ground': the zlib data cannot be unpacked" },
+        // 100,000 packed tile ids for a layer of two: unpacking stops one id past what the layer holds.
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "encoding": "base64", "compression": "zlib", "data": "eNrtwTEBAAAAwqD1T20KP6AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAADgbxraAAE="}"""),
+            $"{File}: layer 'Ground': 3 tiles do not fill the layer's 2 × 1 cells" },
         { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [1, 50]}"""),
-            $"{File}: layer 'Ground': tile id 50 at column 1, row 0 belongs to no tileset" },
+            $"{File}: layer 'Ground': tile id 50 at column 1, row 0 belongs to no tileset of the map" },
+        { Map("""{"name": "Ground", "type": "tilelayer", "width": 5, "height": 1, "data": [60, 61, 1, 62, 63]}"""),
+            $"{File}: layer 'Ground': tile id 60 at column 0, row 0; 61 at column 1, row 0; 62 at column 3, row 0 and 1 more cell belong to no tileset of the map" },
         { Map("""{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [1]}"""),
             $"{File}: layer 'Ground': 1 tiles do not fill the layer's 2 × 1 cells" },
         { Map(Ground, """{"firstgid": 1, "source": "../../../../outside.tsj"}"""),
             $"{File}: tileset '../../../../outside.tsj': '../../../../outside.tsj' would lead outside content/" },
         { Map(Ground, """{"firstgid": 1, "source": "../tilesets/none.tsj"}"""),
             $"{File}: tileset '../tilesets/none.tsj': content/tilesets/none.tsj does not exist" },
-        { Map("""{"name": "Sky", "type": "imagelayer"}"""),
-            $"{File}: layer 'Sky': layers of type 'imagelayer' are not supported (tile, object and group layers are)" },
+        { Map("""{"name": "Sky", "type": "imagelayer", "image": "../sky.png"}"""),
+            $"{File}: layer 'Sky': content/sky.png does not exist" },
+        { Map("""{"name": "Sky", "type": "wanglayer"}"""),
+            $"{File}: layer 'Sky': layers of type 'wanglayer' are not supported (tile, object, image and group layers are)" },
+        { Map(Ground, """{"firstgid": 1, "name": "t", "tilewidth": 16, "tileheight": 16, "image": "../tilesets/test.png", "wangsets": [{"name": "grass"}]}"""),
+            $"{File}: tileset 't': Wang sets (terrains) are editor data and are not read; remove them from the tileset, the painted tiles stay" },
+        { """{"orientation": "orthogonal", "infinite": true, "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
+            $"{File}: infinite maps are not supported; turn 'Infinite' off in the map's properties" },
+        { """{"orientation": "staggered", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
+            $"{File}: orientation 'staggered' is not supported; areas are orthogonal maps (Map > Map Properties > Orientation)" },
         { """{"orientation": "isometric", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
             $"{File}: orientation 'isometric' is not supported; areas are orthogonal" },
         { "{\"width\": 2,", $"{File}: not valid JSON" },
@@ -102,6 +119,31 @@ public class AreaErrorTests
         Assert.Contains("object 'Holder', field 'cuont'", error.Problems[1]);
         Assert.EndsWith("(and 1 more problem in this file)", error.Message);
         Assert.Empty(content.Scene.Roots);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_map_is_reported_once_and_a_tilesets_own_names_the_map_that_uses_it()
+    {
+        using var content = new TestContent();
+        content.Write("tilesets/broken.tsj", """{"name": "broken", "tilewidth": 0, "tileheight": 16, "image": "test.png"}""");
+        content.Write("areas/Broken.tmj", Map(
+            """{"name": "Ground", "type": "tilelayer", "width": 2, "height": 1, "data": [12, 21]},"""
+            + """{"name": "Sky", "type": "imagelayer", "image": "../none.png"},"""
+            + Objects("""{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0},"""
+                + """{"id": 2, "name": "Holder", "type": "ValueHolder", "x": 0, "y": 0, "point": true, "properties": ["""
+                + """{"name": "cuont", "type": "int", "value": 3}, {"name": "count", "type": "string", "value": "abc"}]}"""),
+            Tileset + """, {"firstgid": 20, "source": "../tilesets/broken.tsj"}"""));
+
+        var error = Assert.Throws<ContentException>(() => content.Scene.LoadAreaNow("Broken"));
+
+        Assert.Equal([
+            "content/tilesets/broken.tsj: tileset 'broken': tiles of 0 × 16 pixels cannot be drawn (a tileset of content/areas/Broken.tmj)",
+            $"{File}: layer 'Ground': tile id 12 at column 0, row 0 belongs to no tileset of the map",
+            $"{File}: layer 'Sky': content/none.png does not exist",
+            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name",
+            $"{File}: object 'Holder', field 'cuont': no such field on any of the object's components",
+            $"{File}: object 'Holder', component ValueHolder, field 'count': 'abc' is not a whole number (line 1)",
+        ], error.Problems);
     }
 
     [Theory]

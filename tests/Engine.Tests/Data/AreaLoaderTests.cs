@@ -98,11 +98,39 @@ public class AreaLoaderTests
         Assert.Equal(new[] { Root(content, "Ground"), crate }, holder.Targets);
     }
 
-    [Fact]
-    public void Class_properties_and_lists_of_them_fill_data_records_member_by_member()
+    private const string ZoneXml = """
+        <map orientation="orthogonal" width="1" height="1" tilewidth="16" tileheight="16">
+         <objectgroup name="Things">
+          <object id="1" name="Mark" x="0" y="0"><point/></object>
+          <object id="2" name="Zone" type="ValueHolder" x="0" y="0"><point/>
+           <properties>
+            <property name="stats" type="class" propertytype="Stats">
+             <properties>
+              <property name="level" type="int" value="3"/>
+              <property name="curve" type="list"><item type="int" value="0"/><item type="int" value="100"/></property>
+              <property name="moves" type="list">
+               <item type="class" propertytype="Move"><properties><property name="name" value="Slash"/><property name="effect" type="object" value="1"/></properties></item>
+              </property>
+             </properties>
+            </property>
+            <property name="moves" type="list">
+             <item type="class" propertytype="Move"><properties><property name="name" value="Bash"/><property name="power" type="int" value="2"/><property name="glow" type="color" value="#ff00ff00"/></properties></item>
+             <item type="class" propertytype="Move"/>
+            </property>
+           </properties>
+          </object>
+         </objectgroup>
+        </map>
+        """;
+
+    [Theory]
+    [InlineData("tmj")]
+    [InlineData("tmx")]
+    public void Class_properties_and_lists_of_them_fill_data_records_member_by_member(string format)
     {
         using var content = new TestContent();
-        content.Write("areas/Zone.tmj", """
+        if (format == "tmx") content.Write("areas/Zone.tmx", ZoneXml);
+        else content.Write("areas/Zone.tmj", """
             {"orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16, "tilesets": [],
              "layers": [{"name": "Things", "type": "objectgroup", "objects": [
                {"id": 1, "name": "Mark", "x": 0, "y": 0, "point": true},

@@ -85,6 +85,41 @@ public class ContentCheckTests : IDisposable
         Assert.Equal("checked 2 templates and 2 areas: 2 problems", lines[^1]);
     }
 
+    [Fact]
+    public void A_template_broken_once_is_one_problem_however_many_areas_use_it_and_subfolders_and_xml_maps_are_checked()
+    {
+        harness.AddContentFile("templates/Broken.yaml", "name: Broken\ncomponents:\n  - type: BoxCollider\n    sise: [1, 2]\n");
+        const string UsesBroken =
+            """{"type":"map","orientation":"orthogonal","width":1,"height":1,"tilewidth":16,"tileheight":16,"infinite":false,"tilesets":[],"layers":[{"type":"objectgroup","name":"Objects","objects":[{"id":1,"name":"B","type":"Broken","x":8,"y":8,"point":true}]}]}""";
+        harness.AddContentFile("areas/caves/B1.tmj", UsesBroken);
+        harness.AddContentFile("areas/caves/B2.tmj", UsesBroken);
+        harness.AddContentFile("areas/caves/B3.tmx", "<map orientation=\"orthogonal\" width=\"1\" height=\"1\" tilewidth=\"16\" tileheight=\"16\"><layer name=\"G\" width=\"1\" height=\"1\"><data encoding=\"csv\">5</data></layer></map>");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal([
+            "error: content/templates/Broken.yaml: object 'Broken', component BoxCollider, field 'sise': no such field (line 4)",
+            "error: content/areas/caves/B3.tmx: layer 'G': tile id 5 at column 0, row 0 belongs to no tileset of the map",
+            "checked 3 templates and 4 areas: 2 problems",
+        ], lines);
+    }
+
+    [Fact]
+    public void An_area_with_a_world_to_draw_but_no_camera_is_a_warning_and_no_problem()
+    {
+        harness.AddContentFile("areas/Dark.tmj",
+            """{"type":"map","orientation":"orthogonal","width":1,"height":1,"tilewidth":16,"tileheight":16,"infinite":false,"tilesets":[],"layers":[{"type":"tilelayer","name":"G","width":1,"height":1,"data":[0]}]}""");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal([
+            "warning: content/areas/Dark.tmj: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)",
+            "checked 2 templates and 2 areas: 0 problems",
+        ], lines);
+    }
+
     /// <summary>Closes a window and finishes after a frame, as a reward screen does.</summary>
     public sealed class Closer : Component
     {

@@ -54,5 +54,6 @@ public abstract class GameFixture : IDisposable
         QuestManager.instance = null;
         EventManager.instance = null;
         ChestManager.instance = null;
+        Save.instance = null;
     }
 }

@@ -6,8 +6,11 @@ namespace Rpg.AssetGen.Tiles;
 /// A tile sheet layout (.tiles): "columns 16", then "row NAME NAME ..." lines, one a sheet row.
 /// Each NAME is a 16x16 part; "-" leaves a cell empty; a trailing "*" marks the tile solid. A tile's
 /// id is its position: row * columns + column. "note TEXT" lines go into the generated tile list.
+/// "animate NAME MS FRAME FRAME ..." (after the rows) makes tile NAME play the named tiles in turn,
+/// each for MS milliseconds, in game time.
 /// </summary>
-public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnlyList<TileEntry> Tiles, IReadOnlyList<string> Notes)
+public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnlyList<TileEntry> Tiles, IReadOnlyList<string> Notes,
+    IReadOnlyList<TileAnimationSource> Animations)
 {
     public const int TileSize = 16;
 
@@ -18,6 +21,7 @@ public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnly
         var tiles = new List<TileEntry>();
         var notes = new List<string>();
         var seen = new Dictionary<string, TileEntry>(StringComparer.Ordinal);
+        var animationLines = new List<SourceLine>();
         foreach (SourceLine line in lines)
         {
             if (line.IsBlank)
@@ -32,6 +36,12 @@ public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnly
             }
 
             string[] words = line.Words();
+            if (words[0] == "animate")
+            {
+                animationLines.Add(line);
+                continue;
+            }
+
             if (words[0] == "columns")
             {
                 bool ok = words.Length == 2 && int.TryParse(words[1], out columns) && columns is > 0 and <= 64 && rows == 0;
@@ -80,6 +90,32 @@ public sealed record TilesetSource(string Name, int Columns, int Rows, IReadOnly
             throw new SourceException(name, "the tile sheet has no rows");
         }
 
-        return new TilesetSource(name, columns, rows, tiles, notes);
+        var animations = new List<TileAnimationSource>();
+        foreach (SourceLine line in animationLines)
+        {
+            animations.Add(Animation(line, seen));
+        }
+
+        return new TilesetSource(name, columns, rows, tiles, notes, animations);
     }
+
+    private static TileAnimationSource Animation(SourceLine line, Dictionary<string, TileEntry> tiles)
+    {
+        string[] words = line.Words();
+        if (words.Length < 4 || !int.TryParse(words[2], out int duration) || duration <= 0)
+        {
+            throw new SourceException(line, "expected 'animate NAME MS FRAME FRAME ...' with a time of 1 ms or more");
+        }
+
+        var frames = new List<TileEntry>();
+        for (int i = 3; i < words.Length; i++)
+        {
+            frames.Add(Tile(line, tiles, words[i]));
+        }
+
+        return new TileAnimationSource(Tile(line, tiles, words[1]), duration, frames, line);
+    }
+
+    private static TileEntry Tile(SourceLine line, Dictionary<string, TileEntry> tiles, string name) =>
+        tiles.TryGetValue(name, out TileEntry? tile) ? tile : throw new SourceException(line, $"no tile '{name}' in the sheet");
 }

@@ -7,7 +7,8 @@ namespace Rpg.AssetGen.Tiles;
 
 /// <summary>
 /// Builds a tile sheet: the PNG, the Tiled tileset (.tsj) whose solid tiles carry the bool property
-/// "solid", and a Markdown table of tile ids and names for map makers.
+/// "solid" and whose animated tiles carry their frames, and a Markdown table of tile ids and names for
+/// map makers.
 /// </summary>
 public static class TilesetWriter
 {
@@ -52,20 +53,30 @@ public static class TilesetWriter
             json.WriteStartArray("tiles");
             foreach (TileEntry tile in source.Tiles)
             {
-                if (!tile.Solid)
+                TileAnimationSource? animation = source.Animations.FirstOrDefault(a => a.Tile == tile);
+                if (!tile.Solid && animation is null)
                 {
                     continue;
                 }
 
                 json.WriteStartObject();
                 json.WriteNumber("id", tile.Id);
-                json.WriteStartArray("properties");
-                json.WriteStartObject();
-                json.WriteString("name", "solid");
-                json.WriteString("type", "bool");
-                json.WriteBoolean("value", true);
-                json.WriteEndObject();
-                json.WriteEndArray();
+                if (animation is not null)
+                {
+                    WriteAnimation(json, animation);
+                }
+
+                if (tile.Solid)
+                {
+                    json.WriteStartArray("properties");
+                    json.WriteStartObject();
+                    json.WriteString("name", "solid");
+                    json.WriteString("type", "bool");
+                    json.WriteBoolean("value", true);
+                    json.WriteEndObject();
+                    json.WriteEndArray();
+                }
+
                 json.WriteEndObject();
             }
 
@@ -75,6 +86,20 @@ public static class TilesetWriter
 
         stream.WriteByte((byte)'\n');
         return stream.ToArray();
+    }
+
+    private static void WriteAnimation(Utf8JsonWriter json, TileAnimationSource animation)
+    {
+        json.WriteStartArray("animation");
+        foreach (TileEntry frame in animation.Frames)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("tileid", frame.Id);
+            json.WriteNumber("duration", animation.DurationMs);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
     }
 
     private static string Table(TilesetSource source)
@@ -93,6 +118,16 @@ public static class TilesetWriter
         foreach (TileEntry tile in source.Tiles)
         {
             text.Append($"| {tile.Id} | {tile.Name} | {(tile.Solid ? "yes" : "")} |\n");
+        }
+
+        if (source.Animations.Count > 0)
+        {
+            text.Append("\nAnimated tiles (the frames in turn, in game time):\n\n");
+        }
+
+        foreach (TileAnimationSource animation in source.Animations)
+        {
+            text.Append($"- {animation.Tile.Name}: {string.Join(" ", animation.Frames.Select(f => f.Name))}, {animation.DurationMs} ms each\n");
         }
 
         return text.ToString();

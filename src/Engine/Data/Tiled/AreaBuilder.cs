@@ -19,37 +19,36 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
 
     public void Build()
     {
-        RefuseUnusedProperties();
         // Each layer and object is built on its own, so that one load reports every broken one.
-        var problems = new List<ContentException>();
+        var problems = map.Problems;
         var firstNewRoot = scene.Roots.Count;
+        problems.Try(RefuseUnusedProperties);
+        if (map.Background is { } background) BuildBackground(background);
         for (var i = 0; i < map.Layers.Count; i++)
         {
             var layer = map.Layers[i];
-            if (layer.Kind == TiledLayerKind.Tiles) Collect(problems, () => BuildTileLayer(layer, i));
-            else foreach (var o in layer.Objects) Collect(problems, () => BuildObject(o, layer));
+            switch (layer.Kind)
+            {
+                case TiledLayerKind.Tiles:
+                    problems.Try(() => BuildTileLayer(layer, i));
+                    break;
+                case TiledLayerKind.Image:
+                    if (layer.Visible && layer.ImagePath.Length > 0) problems.Try(() => BuildImageLayer(layer, i));
+                    break;
+                default:
+                    foreach (var o in layer.Objects) problems.Try(() => BuildObject(o, layer));
+                    break;
+            }
         }
-        if (problems.Count == 0) Collect(problems, () => references.ResolveAll());
+        if (problems.Count == 0) problems.Try(() => references.ResolveAll());
         if (problems.Count > 0)
         {
             // Everything this load made goes, half-built template copies of a failed object included.
             for (var i = scene.Roots.Count - 1; i >= firstNewRoot; i--) scene.DestroyImmediate(scene.Roots[i]);
-            throw ContentException.Of(mapFile, problems);
+            problems.ThrowIfAny(mapFile);
         }
         foreach (var o in built) scene.RootReferences.RootCreated(o);
         foreach (var o in built) scene.GoLive(o);
-    }
-
-    private static void Collect(List<ContentException> problems, Action build)
-    {
-        try
-        {
-            build();
-        }
-        catch (ContentException e)
-        {
-            problems.Add(e);
-        }
     }
 
     /// <summary>Properties of the map and of object layers set nothing; saying so beats dropping them unseen.</summary>
@@ -62,6 +61,13 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
                 throw DataLocation.Part(map.File, "layer", layer.Name).Error($"object layer property '{layer.Properties[0].Name}' sets nothing; put it on the objects");
     }
 
+    private void BuildBackground(Color colour)
+    {
+        var o = scene.CreateUnbuilt("Background", null);
+        Keep(o, 0);
+        o.AddComponent<MapBackground>().Color = colour;
+    }
+
     private void BuildTileLayer(TiledLayer layer, int index)
     {
         var o = scene.CreateUnbuilt(layer.Name, null);
@@ -70,9 +76,31 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         var tiles = o.AddComponent<TileMap>();
         tiles.SetTiles(layer.Width, layer.Height, layer.Gids);
         tiles.TileSets = map.TileSets;
+        tiles.TileWidth = map.TileWidth;
+        tiles.TileHeight = map.TileHeight;
         tiles.Order = index;
-        tiles.Color = Color.White.WithAlpha(layer.Visible ? layer.Opacity : 0f);
+        tiles.Color = layer.Visible ? layer.DrawColor : Color.Clear;
+        tiles.Parallax = Parallax(layer);
+        tiles.ParallaxOrigin = ParallaxOrigin;
         if (HasSolidTile(tiles) && templates.Registry.TryGet(ColliderTypeName, out var collider)) o.AddComponent(collider);
+        properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references, scope);
+    }
+
+    private void BuildImageLayer(TiledLayer layer, int index)
+    {
+        var o = scene.CreateUnbuilt(layer.Name, null);
+        Keep(o, 0);
+        o.Transform.LocalPosition = World(layer.OffsetX, layer.OffsetY);
+        var image = o.AddComponent<ImageLayer>();
+        image.ImagePath = layer.ImagePath;
+        image.PixelsPerUnit = map.TileWidth;
+        image.TransparentColor = layer.TransparentColor;
+        image.RepeatX = layer.RepeatX;
+        image.RepeatY = layer.RepeatY;
+        image.Color = layer.DrawColor;
+        image.Parallax = Parallax(layer);
+        image.ParallaxOrigin = ParallaxOrigin;
+        image.Order = index;
         properties.Apply(o, layer.Properties, new DataLocation(map.File, layer.Name, Kind: "layer"), references, scope);
     }
 
@@ -81,9 +109,20 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
         var where = new DataLocation(map.File, tiled.Label);
         var o = Create(tiled, where);
         Keep(o, tiled.Id);
-        o.Transform.Position = World(tiled.X + tiled.Width / 2 + layer.OffsetX, tiled.Y + tiled.Height / 2 + layer.OffsetY);
-        if (tiled.HasArea && !properties.SetsSize(tiled.Properties) && o.GetComponent<BoxCollider>() is { } box)
-            box.Size = new Vector2((float)(tiled.Width / map.TileWidth), (float)(tiled.Height / map.TileHeight));
+        var (x, y) = tiled.Centre;
+        o.Transform.Position = World(x + layer.OffsetX, y + layer.OffsetY);
+        if (tiled.Rotation != 0) o.Transform.LocalRotation = (float)-tiled.Rotation;
+        var box = tiled.Box;
+        var size = new Vector2((float)(box.Width / map.TileWidth), (float)(box.Height / map.TileHeight));
+        if (tiled.HasArea && !properties.SetsSize(tiled.Properties) && o.GetComponent<BoxCollider>() is { } collider) collider.Size = size;
+        if (tiled.Shape == TiledShape.Tile)
+        {
+            var sprite = o.GetComponent<TileSprite>() ?? o.AddComponent<TileSprite>();
+            sprite.TileSet = tiled.TileSet;
+            sprite.Gid = tiled.Gid;
+            sprite.Size = size;
+            sprite.Color = layer.DrawColor;
+        }
         properties.Apply(o, tiled.Properties, where, references, scope);
         if (!tiled.Visible) o.SetActive(false);
     }
@@ -122,6 +161,10 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             if (tiles.IsSolid(c, r)) return true;
         return false;
     }
+
+    private static Vector2 Parallax(TiledLayer layer) => new((float)layer.ParallaxX, (float)layer.ParallaxY);
+
+    private Vector2 ParallaxOrigin => new((float)(map.ParallaxOriginX / map.TileWidth), (float)(-map.ParallaxOriginY / map.TileHeight));
 
     private Vector3 World(double px, double py) => new((float)(px / map.TileWidth), (float)(-py / map.TileHeight), 0f);
 }

@@ -1,7 +1,7 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// Loads areas (content/areas/NAME.tmj) into a scene: a root object with a TileMap for each tile
+/// Loads areas (content/areas/NAME.tmj, or NAME.tmx) into a scene: a root object with a TileMap for each tile
 /// layer (and a TileMapCollider when it has solid tiles), and one for each object of an object layer,
 /// built from the template or component its class names. Install it with <c>scene.AreaLoader = loader</c>.
 /// </summary>
@@ -15,6 +15,14 @@ public sealed class AreaLoader : IAreaLoader
 
     public static string FileOf(string areaName) => Folder + areaName + ".tmj";
 
+    /// <summary>The area's map file: NAME.tmj, else NAME.tmx where only that exists.</summary>
+    public static string FileOf(string areaName, ContentRoot content)
+    {
+        var json = FileOf(areaName);
+        var xml = Folder + areaName + ".tmx";
+        return !content.Exists(json) && content.Exists(xml) ? xml : json;
+    }
+
     /// <summary>
     /// An area is named by its file's path under content/areas without ".tmj" ("Village", "caves/B1"):
     /// no rooted path, no "." or ".." step and no backslash, so the name the game keeps (and saves) is the area's own.
@@ -27,13 +35,13 @@ public sealed class AreaLoader : IAreaLoader
         return true;
     }
 
-    /// <summary>The name is an area name and its map is a file under content/areas.</summary>
-    public bool Exists(string areaName) => IsAreaName(areaName) && templates.Content.Exists(FileOf(areaName));
+    /// <summary>The name is an area name and its map (.tmj or .tmx) is a file under content/areas.</summary>
+    public bool Exists(string areaName) => IsAreaName(areaName) && templates.Content.Exists(FileOf(areaName, templates.Content));
 
     /// <summary>Builds the area's objects; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
     public void Load(string areaName, Scene scene)
     {
-        var file = FileOf(areaName);
+        var file = FileOf(areaName, templates.Content);
         if (!IsAreaName(areaName)) throw new ContentException(file, $"'{areaName}' is not an area name (the path of a map under content/areas, without .tmj)");
         if (!templates.Content.IsInside(file)) throw new ContentException(file, $"area '{areaName}' would lead outside content/");
         if (!templates.Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such area");

@@ -6,20 +6,25 @@ namespace Rpg.Engine;
 /// </summary>
 internal sealed class AreaProperties(FieldBinder binder, ContentRoot content, string mapFile)
 {
+    /// <summary>Sets every property it can; those it cannot are thrown together, each once.</summary>
     public void Apply(SceneObject o, List<TiledProperty> properties, DataLocation where, ReferenceQueue references, ReferenceScope scope)
     {
-        foreach (var property in properties)
+        var problems = new ProblemList();
+        foreach (var property in properties) problems.Try(() => Apply(o, property, where, references, scope));
+        problems.ThrowIfAny(where.File);
+    }
+
+    private void Apply(SceneObject o, TiledProperty property, DataLocation where, ReferenceQueue references, ReferenceScope scope)
+    {
+        var at = where.ForField(property.Name);
+        var (component, member) = Find(o, property.Name, at);
+        if (component is null)
         {
-            var at = where.ForField(property.Name);
-            var (component, member) = Find(o, property.Name, at);
-            if (component is null)
-            {
-                o.Tag = YamlValues.Text(TiledPropertyValues.ToNode(property, typeof(string), content, mapFile, at)) ?? "";
-                continue;
-            }
-            var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = property.Name }, references, scope, o);
-            binder.BindMember(component, member!, TiledPropertyValues.ToNode(property, member!.Type, content, mapFile, site.Where), site);
+            o.Tag = YamlValues.Text(TiledPropertyValues.ToNode(property, typeof(string), content, mapFile, at)) ?? "";
+            return;
         }
+        var site = new BindSite(at.ForComponent(component.GetType().Name) with { Field = property.Name }, references, scope, o);
+        binder.BindMember(component, member!, TiledPropertyValues.ToNode(property, member!.Type, content, mapFile, site.Where), site);
     }
 
     /// <summary>Whether a property sets a BoxCollider's size, which then wins over the rectangle's.</summary>

@@ -1,3 +1,3 @@
 namespace Rpg.Engine;
 
-internal enum TiledLayerKind { Tiles, Objects }
+internal enum TiledLayerKind { Tiles, Objects, Image }

@@ -1,22 +1,26 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Rpg.Engine;
 
 /// <summary>
-/// Reads a Tiled JSON map (.tmj): orthogonal, finite, tile layers in CSV or uncompressed base64,
-/// object layers, group layers (flattened, their offsets and visibility passed down), and tilesets.
+/// Reads a Tiled map, JSON (.tmj) or XML (.tmx): orthogonal and finite; tile layers in CSV or base64,
+/// plain or compressed; object layers; image layers; group layers (flattened, their offsets,
+/// visibility, opacity, tint and parallax passed down); and tilesets. Every problem of the map is
+/// gathered in <see cref="TiledMap.Problems"/> rather than stopping at the first.
 /// </summary>
 internal sealed class TiledMapReader(ContentRoot content)
 {
     public TiledMap Read(string file)
     {
+        using var files = new TiledFiles(content);
         var display = ContentRoot.Display(file);
-        using var document = TiledJson.Parse(content.ReadAllText(file), display);
-        var root = document.RootElement;
+        var root = files.Read(file);
         var where = DataLocation.Part(display, "map", "");
         var orientation = TiledJson.String(root, "orientation", where, "orthogonal");
-        if (orientation != "orthogonal") throw where.Error($"orientation '{orientation}' is not supported; areas are orthogonal");
-        if (TiledJson.Bool(root, "infinite", where)) throw where.Error("infinite maps are not supported; turn 'Infinite' off");
+        if (orientation != "orthogonal")
+            throw where.Error($"orientation '{orientation}' is not supported; areas are orthogonal maps (Map > Map Properties > Orientation)");
+        if (TiledJson.Bool(root, "infinite", where)) throw where.Error("infinite maps are not supported; turn 'Infinite' off in the map's properties");
         var map = new TiledMap
         {
             File = display,
@@ -25,44 +29,69 @@ internal sealed class TiledMapReader(ContentRoot content)
             TileWidth = TiledJson.Int(root, "tilewidth", where),
             TileHeight = TiledJson.Int(root, "tileheight", where),
             Properties = TiledJson.Properties(root, where),
+            Background = TiledColor.Parse(TiledJson.String(root, "backgroundcolor", where, ""), where.ForField("backgroundcolor")),
+            ParallaxOriginX = TiledJson.Number(root, "parallaxoriginx", where),
+            ParallaxOriginY = TiledJson.Number(root, "parallaxoriginy", where),
         };
-        var tileSets = new TiledTileSetReader(content);
-        foreach (var entry in TiledJson.Array(root, "tilesets", where)) map.TileSets.Add(tileSets.Read(entry, file));
+        if (map.TileWidth < 1 || map.TileHeight < 1) throw where.Error($"a grid of {map.TileWidth} × {map.TileHeight} pixels cannot be drawn");
+        var tileSets = new TiledTileSetReader(files);
+        foreach (var entry in TiledJson.Array(root, "tilesets", where))
+            if (!map.Problems.Try(() => map.TileSets.Add(tileSets.Read(entry, file))))
+                map.BrokenFirstGids.Add(entry.TryGetProperty("firstgid", out var first) && first.TryGetInt32(out var gid) ? gid : 1);
         map.TileSets.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
-        ReadLayers(root, map, new LayerFrame(0, 0, true, 1f), where);
+        var objects = new TiledObjectReader(files, tileSets, map, file);
+        ReadLayers(root, map, objects, file, LayerFrame.Top, where);
         return map;
     }
 
     /// <summary>What enclosing group layers pass down to the layers inside them.</summary>
-    private readonly record struct LayerFrame(double OffsetX, double OffsetY, bool Visible, float Opacity);
+    private readonly record struct LayerFrame(double OffsetX, double OffsetY, bool Visible, float Opacity, Color Tint, double ParallaxX, double ParallaxY)
+    {
+        public static LayerFrame Top => new(0, 0, true, 1f, Color.White, 1, 1);
+    }
 
-    private void ReadLayers(JsonElement parent, TiledMap map, LayerFrame frame, DataLocation mapWhere)
+    private void ReadLayers(JsonElement parent, TiledMap map, TiledObjectReader objects, string file, LayerFrame frame, DataLocation mapWhere)
     {
         foreach (var layer in TiledJson.Array(parent, "layers", mapWhere))
         {
             var name = TiledJson.String(layer, "name", mapWhere, "");
             var where = DataLocation.Part(map.File, "layer", name);
-            var inner = new LayerFrame(
-                frame.OffsetX + TiledJson.Number(layer, "offsetx", where),
-                frame.OffsetY + TiledJson.Number(layer, "offsety", where),
-                frame.Visible && TiledJson.Bool(layer, "visible", where, true),
-                frame.Opacity * (float)TiledJson.Number(layer, "opacity", where, 1));
-            var type = TiledJson.String(layer, "type", where);
-            switch (type)
+            map.Problems.Try(() =>
             {
-                case "group":
-                    ReadLayers(layer, map, inner, mapWhere);
-                    break;
-                case "tilelayer":
-                    map.Layers.Add(ReadTileLayer(layer, name, map, inner, where));
-                    break;
-                case "objectgroup":
-                    map.Layers.Add(ReadObjectLayer(layer, name, map, inner, where));
-                    break;
-                default:
-                    throw where.Error($"layers of type '{type}' are not supported (tile, object and group layers are)");
-            }
+                var inner = Inner(layer, frame, where);
+                var type = TiledJson.String(layer, "type", where);
+                switch (type)
+                {
+                    case "group":
+                        ReadLayers(layer, map, objects, file, inner, mapWhere);
+                        break;
+                    case "tilelayer":
+                        map.Layers.Add(ReadTileLayer(layer, name, map, inner, where));
+                        break;
+                    case "objectgroup":
+                        map.Layers.Add(ReadObjectLayer(layer, name, objects, inner, where));
+                        break;
+                    case "imagelayer":
+                        map.Layers.Add(ReadImageLayer(layer, name, file, inner, where));
+                        break;
+                    default:
+                        throw where.Error($"layers of type '{type}' are not supported (tile, object, image and group layers are)");
+                }
+            });
         }
+    }
+
+    private static LayerFrame Inner(JsonElement layer, LayerFrame frame, DataLocation where)
+    {
+        var tint = TiledColor.Parse(TiledJson.String(layer, "tintcolor", where, ""), where.ForField("tintcolor")) ?? Color.White;
+        return new LayerFrame(
+            frame.OffsetX + TiledJson.Number(layer, "offsetx", where),
+            frame.OffsetY + TiledJson.Number(layer, "offsety", where),
+            frame.Visible && TiledJson.Bool(layer, "visible", where, true),
+            frame.Opacity * (float)TiledJson.Number(layer, "opacity", where, 1),
+            new Color(frame.Tint.R * tint.R, frame.Tint.G * tint.G, frame.Tint.B * tint.B, frame.Tint.A * tint.A),
+            frame.ParallaxX * TiledJson.Number(layer, "parallaxx", where, 1),
+            frame.ParallaxY * TiledJson.Number(layer, "parallaxy", where, 1));
     }
 
     private static TiledLayer ReadTileLayer(JsonElement layer, string name, TiledMap map, LayerFrame frame, DataLocation where)
@@ -81,64 +110,96 @@ internal sealed class TiledMapReader(ContentRoot content)
             Properties = TiledJson.Properties(layer, where),
             Visible = frame.Visible,
             Opacity = frame.Opacity,
+            Tint = frame.Tint,
             OffsetX = frame.OffsetX,
             OffsetY = frame.OffsetY,
+            ParallaxX = frame.ParallaxX,
+            ParallaxY = frame.ParallaxY,
         };
     }
 
+    /// <summary>Every tile id that no tileset holds, in one line for the layer: the first few cells and how many more.</summary>
     private static void CheckGids(int[] gids, int width, TiledMap map, DataLocation where)
     {
+        const int Shown = 3;
+        var cells = new List<string>();
+        var missing = 0;
         for (var i = 0; i < gids.Length; i++)
         {
-            var gid = gids[i];
-            if (gid == 0) continue;
-            var covered = false;
-            foreach (var set in map.TileSets) covered |= set.Contains(gid);
-            if (!covered) throw where.Error($"tile id {gid} at column {i % width}, row {i / width} belongs to no tileset");
+            var gid = TileFlags.IdOf(gids[i]);
+            if (gid == 0 || map.TileSetOf(gid) is not null || map.IsOfBrokenTileSet(gid)) continue;
+            if (missing++ < Shown) cells.Add($"{gid} at column {i % width}, row {i / width}");
         }
+        if (missing == 0) return;
+        var more = missing > Shown ? $" and {missing - Shown} more cell{(missing - Shown == 1 ? "" : "s")}" : "";
+        throw where.Error($"tile id {string.Join("; ", cells)}{more} belong{(missing == 1 ? "s" : "")} to no tileset of the map");
     }
 
-    private static TiledLayer ReadObjectLayer(JsonElement layer, string name, TiledMap map, LayerFrame frame, DataLocation where)
+    private static TiledLayer ReadObjectLayer(JsonElement layer, string name, TiledObjectReader objects, LayerFrame frame, DataLocation where)
     {
-        var objects = new List<TiledObject>();
-        foreach (var o in TiledJson.Array(layer, "objects", where)) objects.Add(ReadObject(o, map.File, frame.Visible));
+        var list = new List<TiledObject>();
+        foreach (var o in TiledJson.Array(layer, "objects", where))
+            objects.Map.Problems.Try(() => list.Add(objects.Read(o, frame.Visible)));
+        if (TiledJson.String(layer, "draworder", where, "topdown") == "topdown") SortTilesTopDown(list);
         return new TiledLayer
         {
             Name = name,
             Kind = TiledLayerKind.Objects,
-            Objects = objects,
+            Objects = list,
             Properties = TiledJson.Properties(layer, where),
             Visible = frame.Visible,
             Opacity = frame.Opacity,
+            Tint = frame.Tint,
             OffsetX = frame.OffsetX,
             OffsetY = frame.OffsetY,
+            ParallaxX = frame.ParallaxX,
+            ParallaxY = frame.ParallaxY,
         };
     }
 
-    private static TiledObject ReadObject(JsonElement o, string file, bool layerVisible)
+    /// <summary>
+    /// The editor draws a top-down layer's tiles from the top of the map down; objects are built (and
+    /// drawn, among equals) in list order, so the tile objects trade places among themselves, by the y
+    /// of their feet, and every other object keeps its place and so its order of creation.
+    /// </summary>
+    private static void SortTilesTopDown(List<TiledObject> objects)
     {
-        var id = TiledJson.Int(o, "id", DataLocation.Part(file, "object", "?"), 0);
-        var name = TiledJson.String(o, "name", DataLocation.Part(file, "object", $"#{id}"), "");
-        var where = new DataLocation(file, name.Length > 0 ? name : $"#{id}");
-        if (TiledJson.Has(o, "template")) throw where.Error("object templates (.tx) are not supported; give the object a class instead");
-        if (TiledJson.Has(o, "polygon") || TiledJson.Has(o, "polyline") || TiledJson.Has(o, "text"))
-            throw where.Error("polygon, polyline and text objects are not supported; use a rectangle or a point");
-        if (TiledJson.Has(o, "gid"))
-            throw where.Error("tile objects draw nothing in an area; paint the tile on a tile layer, or give a rectangle a class with a SpriteRenderer");
-        var className = TiledJson.String(o, "class", where, "");
-        if (className.Length == 0) className = TiledJson.String(o, "type", where, "");
-        return new TiledObject
+        var slots = new List<int>();
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i].Shape == TiledShape.Tile) slots.Add(i);
+        var sorted = slots.Select(i => objects[i]).OrderBy(o => o.Y).ToList();
+        for (var k = 0; k < slots.Count; k++) objects[slots[k]] = sorted[k];
+    }
+
+    private TiledLayer ReadImageLayer(JsonElement layer, string name, string file, LayerFrame frame, DataLocation where)
+    {
+        var imageName = TiledJson.String(layer, "image", where, "");
+        var path = "";
+        int width = 0, height = 0;
+        if (imageName.Length > 0 && frame.Visible)
         {
-            Id = id,
+            path = content.Combine(file, imageName) ?? throw where.Error($"image '{imageName}' would lead outside content/");
+            if (!content.TryResolve(path, out var full) || !File.Exists(full)) throw where.Error($"{ContentRoot.Display(path)} does not exist");
+            (width, height) = PngHeader.ReadSize(full) ?? throw where.Error($"{ContentRoot.Display(path)} is not a PNG picture");
+        }
+        return new TiledLayer
+        {
             Name = name,
-            Class = className,
-            X = TiledJson.Number(o, "x", where),
-            Y = TiledJson.Number(o, "y", where),
-            Width = TiledJson.Number(o, "width", where),
-            Height = TiledJson.Number(o, "height", where),
-            IsPoint = TiledJson.Bool(o, "point", where),
-            Visible = layerVisible && TiledJson.Bool(o, "visible", where, true),
-            Properties = TiledJson.Properties(o, where),
+            Kind = TiledLayerKind.Image,
+            Properties = TiledJson.Properties(layer, where),
+            Visible = frame.Visible,
+            Opacity = frame.Opacity,
+            Tint = frame.Tint,
+            OffsetX = frame.OffsetX + TiledJson.Number(layer, "x", where),
+            OffsetY = frame.OffsetY + TiledJson.Number(layer, "y", where),
+            ParallaxX = frame.ParallaxX,
+            ParallaxY = frame.ParallaxY,
+            ImagePath = path,
+            ImageWidth = width,
+            ImageHeight = height,
+            TransparentColor = TiledTileSetReader.Transparent(layer, where),
+            RepeatX = TiledJson.Bool(layer, "repeatx", where),
+            RepeatY = TiledJson.Bool(layer, "repeaty", where),
         };
     }
 }

@@ -104,15 +104,9 @@ internal static class TiledPropertyValues
 
     private static YamlNode Color(string text, DataLocation where)
     {
-        if (text.Length == 0) return Null();
-        var hex = text.TrimStart('#');
-        if (!uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var argb) || hex.Length is not (6 or 8))
-            throw where.Error($"'{text}' is not a colour");
-        if (hex.Length == 6) argb |= 0xFF000000;
-        static string Channel(uint v, int shift) => ((v >> shift & 0xFF) / 255f).ToString("R", CultureInfo.InvariantCulture);
-        return new YamlSequenceNode(
-            new YamlScalarNode(Channel(argb, 16)), new YamlScalarNode(Channel(argb, 8)),
-            new YamlScalarNode(Channel(argb, 0)), new YamlScalarNode(Channel(argb, 24)));
+        if (TiledColor.Parse(text, where) is not { } c) return Null();
+        static YamlScalarNode Channel(float v) => new(v.ToString("R", CultureInfo.InvariantCulture));
+        return new YamlSequenceNode(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
     }
 
     private static YamlNode File(string text, ContentRoot content, string mapFile, DataLocation where)

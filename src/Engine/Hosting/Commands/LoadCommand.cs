@@ -10,8 +10,10 @@ public sealed class LoadCommand : IScriptCommand
         if (arguments.Count == 0) return CommandOutcome.Error("usage: load AREA");
         var area = arguments.Rest;
         if (!AreaLoader.IsAreaName(area)) return CommandOutcome.Error($"'{ScriptAnswers.Quote(area)}' is not an area name (the path of a map under content/areas, without .tmj)");
-        if (!context.Scene.AreaExists(area))
-            return CommandOutcome.Error($"{ScriptAnswers.Quote(ContentRoot.Display(AreaLoader.FileOf(area)))}: no such area; the game stays in '{context.Scene.CurrentArea}'");
+        var content = context.Scene.Content;
+        var file = content is null ? AreaLoader.FileOf(area) : AreaLoader.FileOf(area, content);
+        if (content is not null && !content.IsInside(file)) return CommandOutcome.Error($"area '{ScriptAnswers.Quote(area)}' would lead outside content/");
+        if (!context.Scene.AreaExists(area)) return CommandOutcome.Error($"{ScriptAnswers.Quote(ContentRoot.Display(file))}: no such area; the game stays in '{context.Scene.CurrentArea}'");
         return CommandOutcome.RunFrames(new Running(area));
     }
 

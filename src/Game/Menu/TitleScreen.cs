@@ -1,0 +1,196 @@
+using Rpg.Engine;
+using Rpg.Game.Dialog;
+using Rpg.Game.State;
+using Rpg.Game.World;
+
+namespace Rpg.Game.Menu;
+
+/// <summary>
+/// The title screen: a blinking press-start text, then the main menu (continue, new game, delete save,
+/// exit) and the difficulty choice before a new game. Continue is offered exactly when a saved game
+/// exists. On keyboard play the menu's buttons stay non-interactable for a moment after the press that
+/// opened it, so that press cannot also click the focused one. The hero stands still and the touch
+/// controls stay hidden while the title shows.
+/// </summary>
+public sealed class TitleScreen : Component, IWindowHolder
+{
+    public const int StartSound = 0;
+    public const float BlinkSeconds = 0.5f;
+    public const float ButtonDelaySeconds = 0.1f;
+
+    public int music;
+    public string newGameScene = "";
+    public SceneObject? continueButton;
+    public SceneObject? mainMenu;
+    public SceneObject? difficultySettings;
+    public Text? pressStartText;
+    public SceneObject? pressStart;
+    public Button? newGameBtn;
+    public Button? continueBtn;
+    public Button? normalBtn;
+    public FocusSystem? es;
+    public string loadGameScene = "";
+    public SceneObject? deletePrompt;
+    public Button? deleteNo;
+    public List<Button> mainMenuButtons = new();
+
+    private Routine? pressStartRoutine;
+
+    protected override void Start()
+    {
+        es ??= Scene.Focus;
+        Scene.Screen.FullScreen = true;
+        Scene.Screen.CursorVisible = false;
+        pressStartRoutine = StartRoutine(PressStartCo());
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(false);
+        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(music);
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;
+    }
+
+    /// <summary>The pointer is hidden on the title only: the game's windows are clicked with it too.</summary>
+    protected override void OnDestroy() => Scene.Screen.CursorVisible = true;
+
+    protected override void Update()
+    {
+        if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = false;
+        WindowFocus.ShowTouchControls(false);
+        if (!StartPressed() || WindowFocus.IsActive(mainMenu)) return;
+        StopRoutine(pressStartRoutine);
+        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(StartSound);
+        if (!WindowFocus.IsActive(difficultySettings)) ShowMainMenu();
+    }
+
+    /// <summary>The device's confirm keys and Submit; the touch confirm button does not start the game.</summary>
+    private bool StartPressed() =>
+        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.Submit);
+
+    public void ShowMainMenu()
+    {
+        var saved = HasSave();
+        if (WindowFocus.Mobile)
+        {
+            pressStart?.SetActive(false);
+            mainMenu?.SetActive(true);
+            if (saved) continueButton?.SetActive(true);
+            else WindowFocus.SetInteractable(continueBtn, false);
+            return;
+        }
+        continueButton?.SetActive(true);
+        WindowFocus.SetInteractable(continueBtn, false);
+        if (saved) Focus(continueBtn);
+        else
+        {
+            WindowFocus.SetInteractable(newGameBtn, false);
+            Focus(newGameBtn);
+        }
+        StartRoutine(WaitForButton());
+    }
+
+    public IEnumerator<Wait?> WaitForButton()
+    {
+        yield return Wait.Seconds(ButtonDelaySeconds);
+        WindowFocus.SetInteractable(newGameBtn, true);
+        if (HasSave()) WindowFocus.SetInteractable(continueBtn, true);
+        yield return Wait.Seconds(ButtonDelaySeconds);
+        pressStart?.SetActive(false);
+        mainMenu?.SetActive(true);
+    }
+
+    /// <summary>Blinks the press-start text by flipping its alpha between 0 and 1 every half second.</summary>
+    public IEnumerator<Wait?> PressStartCo()
+    {
+        var blink = Wait.Seconds(BlinkSeconds);
+        while (true)
+        {
+            if (pressStartText is not null)
+            {
+                var color = pressStartText.Color;
+                if (color.A == 0f) color.A = 1f;
+                else if (color.A == 1f) color.A = 0f;
+                pressStartText.Color = color;
+            }
+            yield return blink;
+        }
+    }
+
+    public void Continue()
+    {
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;
+        Scene.LoadArea(loadGameScene);
+    }
+
+    public void OpenDifficultySettings()
+    {
+        mainMenu?.SetActive(false);
+        difficultySettings?.SetActive(true);
+        if (!WindowFocus.Mobile) Focus(normalBtn);
+    }
+
+    /// <summary>Back from the difficulty choice to the main menu.</summary>
+    public void CloseDifficultySettings()
+    {
+        difficultySettings?.SetActive(false);
+        mainMenu?.SetActive(true);
+        if (!WindowFocus.Mobile) Focus(newGameBtn);
+    }
+
+    /// <summary>0 easy, 1 normal, 2 hard (any other number keeps the difficulty); the party, bags and gold in memory carry over.</summary>
+    public void NewGame(int difficulty)
+    {
+        if (Instance.Exists(GameManager.instance)) SetDifficulty(GameManager.instance!, difficulty);
+        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
+        if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
+        if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = true;
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;
+        Scene.LoadArea(newGameScene);
+    }
+
+    private static void SetDifficulty(GameManager game, int difficulty)
+    {
+        if (difficulty is < 0 or > 2) return;
+        (game.easy, game.normal, game.hard) = (difficulty == 0, difficulty == 1, difficulty == 2);
+    }
+
+    public void Exit() => Scene.Quit();
+
+    /// <summary>Deletes every key of the settings store, the saved game included.</summary>
+    public void DeletePrefs() => Scene.Settings.DeleteAll();
+
+    /// <summary>Asks before the save is deleted, since nothing brings it back; the main menu waits behind the prompt.</summary>
+    public void OpenDeletePrompt()
+    {
+        foreach (var button in mainMenuButtons) WindowFocus.SetInteractable(button, false);
+        deletePrompt?.SetActive(true);
+        if (!WindowFocus.Mobile) Focus(deleteNo);
+    }
+
+    /// <summary>Closes the prompt; continue is offered again only while a save exists.</summary>
+    public void CloseDeletePrompt()
+    {
+        deletePrompt?.SetActive(false);
+        foreach (var button in mainMenuButtons) WindowFocus.SetInteractable(button, button != continueBtn || HasSave());
+        if (!WindowFocus.Mobile) Focus(newGameBtn);
+    }
+
+    public void PlayButtonSound(int buttonSound)
+    {
+        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(buttonSound);
+    }
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [pressStart, mainMenu, difficultySettings, deletePrompt];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
+    }
+
+    private bool HasSave() => Scene.Settings.HasKey(SaveKeys.CurrentScene);
+
+    /// <summary>Focuses a button with the title's own focus system: it becomes the focused object and shows its selected look.</summary>
+    private void Focus(Button? button)
+    {
+        if (button is null) return;
+        (es ?? Scene.Focus).Select(button.SceneObject);
+    }
+}

@@ -1,0 +1,109 @@
+using Rpg.Engine;
+using Rpg.Game.Dialog;
+using Rpg.Game.Menu;
+
+namespace Rpg.Game.State;
+
+/// <summary>
+/// The save menu that save points open: a save button that asks for confirmation, a close button, a
+/// further panel, and the "Saving" banner that animates for two seconds after a save. It sits on an
+/// object that stays active, so the banner's routine runs on after the menu has closed.
+/// </summary>
+public sealed class Save : Component, IWindowHolder
+{
+    public const string SavingText = "Saving";
+    public const float SavingStepSeconds = 0.5f;
+
+    public static Save? instance;
+
+    public SceneObject? saveMenu;
+    public SceneObject? statesMenu;
+    public SceneObject? savePrompt;
+    public SceneObject? saving;
+    public Text? savingText;
+    public Button? noButton;
+
+    protected override void Start() => instance = this;
+
+    /// <summary>The cancel key does not close the menu: it moves the focus to the close button.</summary>
+    protected override void Update()
+    {
+        if (!Input.GetButtonDown(InputActions.CanclePC) && !Input.GetButtonDown(InputActions.CancleJoy)) return;
+        if (WindowFocus.IsActive(saveMenu) && !WindowFocus.Mobile) WindowFocus.Give(Menu?.closeButtonSave);
+    }
+
+    public void OpenSaveMenu()
+    {
+        WindowFocus.ShowTouchControls(false);
+        var game = Game;
+        if (game is not null) game.gameMenuOpen = true;
+        saveMenu?.SetActive(true);
+        if (game is not null) game.saveMenuActive = true;
+    }
+
+    public void OpenStatesMenu() => statesMenu?.SetActive(true);
+
+    public void CloseSaveMenu()
+    {
+        if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
+        var game = Game;
+        if (game is not null) game.gameMenuOpen = false;
+        saveMenu?.SetActive(false);
+        if (game is not null) game.saveMenuActive = false;
+    }
+
+    /// <summary>The full save: the game state and all three registries, then the prompt and the menu close while the banner runs.</summary>
+    public void SaveGame()
+    {
+        StartRoutine(SavingCo());
+        if (Game is { } game) game.SaveData();
+        if (Instance.Exists(QuestManager.instance)) QuestManager.instance!.SaveQuestData();
+        if (Instance.Exists(ChestManager.instance)) ChestManager.instance!.SaveChestData();
+        if (Instance.Exists(EventManager.instance)) EventManager.instance!.SaveEventData();
+        CloseSavePromt();
+        CloseSaveMenu();
+    }
+
+    /// <summary>The safe answer takes the focus first.</summary>
+    public void OpenSavePromt()
+    {
+        savePrompt?.SetActive(true);
+        if (!WindowFocus.Mobile) WindowFocus.Give(noButton);
+    }
+
+    public void CloseSavePromt()
+    {
+        savePrompt?.SetActive(false);
+        if (!WindowFocus.Mobile) WindowFocus.Give(Menu?.saveButton);
+    }
+
+    public IEnumerator<Wait?> SavingCo()
+    {
+        saving?.SetActive(true);
+        SetSavingText(SavingText);
+        yield return Wait.Seconds(SavingStepSeconds);
+        SetSavingText(SavingText + " .");
+        yield return Wait.Seconds(SavingStepSeconds);
+        SetSavingText(SavingText + " ..");
+        yield return Wait.Seconds(SavingStepSeconds);
+        SetSavingText(SavingText + " ...");
+        yield return Wait.Seconds(SavingStepSeconds);
+        saving?.SetActive(false);
+    }
+
+    private void SetSavingText(string text)
+    {
+        if (savingText is not null) savingText.Content = text;
+    }
+
+    public void CollectWindows(HashSet<SceneObject> windows)
+    {
+        SceneObject?[] held = [saveMenu, statesMenu, savePrompt, saving];
+        foreach (var window in held)
+            if (window is not null) windows.Add(window);
+    }
+
+    private static GameManager? Game => Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+
+    private static GameMenu? Menu => Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+}

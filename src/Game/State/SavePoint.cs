@@ -1,0 +1,52 @@
+using Rpg.Engine;
+using Rpg.Game.Dialog;
+using Rpg.Game.World;
+
+namespace Rpg.Game.State;
+
+/// <summary>
+/// A save point: while the player stands in its trigger area a confirm press opens the save menu. It
+/// disarms when it opens the menu and re-arms in the first frame after the menu has closed while the
+/// player is still inside.
+/// </summary>
+public sealed class SavePoint : Component, IAreaComponent
+{
+    public const string PlayerTag = "Player";
+
+    private bool canOpen;
+    private bool closed;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(PlayerTag) || SaveMenuOpen()) return;
+        canOpen = true;
+        closed = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(PlayerTag)) return;
+        canOpen = false;
+        closed = false;
+    }
+
+    protected override void Update()
+    {
+        if (ConfirmPressed() && canOpen && PlayerMayMove() && !SaveMenuOpen() && !MenuOpen() && Instance.Exists(Save.instance))
+        {
+            canOpen = false;
+            Save.instance!.OpenSaveMenu();
+            if (!WindowFocus.Mobile && Instance.Exists(Menu.GameMenu.instance)) WindowFocus.Give(Menu.GameMenu.instance!.saveButton);
+        }
+        if (!SaveMenuOpen() && closed) canOpen = true;
+    }
+
+    private bool ConfirmPressed() =>
+        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.ConfirmTouch);
+
+    private static bool PlayerMayMove() => Instance.Exists(PlayerController.instance) && PlayerController.instance!.canMove;
+
+    private static bool SaveMenuOpen() => Instance.Exists(Save.instance) && WindowFocus.IsActive(Save.instance!.saveMenu);
+
+    private static bool MenuOpen() => Instance.Exists(GameManager.instance) && GameManager.instance!.gameMenuOpen;
+}

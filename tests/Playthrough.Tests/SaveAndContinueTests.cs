@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Rpg.Playthrough.Tests;
+
+/// <summary>The front end as a player meets it: from the title into a new game, a save, back to the title and on again.</summary>
+public class SaveAndContinueTests : IDisposable
+{
+    private const double SavePointX = 32.5;
+    private const double SavePointY = -18.5;
+    private readonly HeadlessRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    private JsonElement[] States(string script)
+    {
+        run.Run(script, ["--script", "-"]);
+        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
+        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+    }
+
+    private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
+
+    private static (double X, double Y) Position(JsonElement state) =>
+        (state.GetProperty("player").GetProperty("x").GetDouble(), state.GetProperty("player").GetProperty("y").GetDouble());
+
+    private static string Party(JsonElement state) => state.GetProperty("party").ToString();
+
+    [Fact]
+    public void A_new_game_saved_at_the_village_save_point_continues_from_the_title_where_it_was_saved()
+    {
+        var states = States(
+            "frames 3\nstate\npress RPGConfirmPC\nwait 0.4\nstate\n"
+            + "click newGameBtn\nclick normalBtn\nwait 4\nstate\n"
+            + $"walkto {SavePointX} {SavePointY}\npress RPGConfirmPC\nclick saveButton\nclick SaveGame\nwait 2.2\nstate\n"
+            + "walkto 29.5 -21.5\npress RPGMenuPC\nclick quit\nclick QuitGame\nwait 1\npress RPGConfirmPC\nwait 0.4\nstate\n"
+            + "press Submit\nwait 3\nstate\n");
+        var (title, menu, village, saved, backAtTitle, continued) = (states[0], states[1], states[2], states[3], states[4], states[5]);
+
+        Assert.Equal("Title", title.GetProperty("area").GetString());
+        Assert.Equal(["pressStart"], Strings(title, "windows"));
+        Assert.Equal(["mainMenu"], Strings(menu, "windows"));
+        Assert.Equal("newGameBtn", menu.GetProperty("focus").GetString());
+
+        Assert.Equal("Village", village.GetProperty("area").GetString());
+        Assert.True(village.GetProperty("difficulty").GetProperty("normal").GetBoolean());
+
+        Assert.Empty(Strings(saved, "windows"));
+        var (x, y) = Position(saved);
+        Assert.InRange(x, SavePointX - 0.6, SavePointX + 0.6);
+        Assert.InRange(y, SavePointY - 0.6, SavePointY + 0.6);
+
+        Assert.Equal("Title", backAtTitle.GetProperty("area").GetString());
+        Assert.Equal("continueBtn", backAtTitle.GetProperty("focus").GetString());
+
+        Assert.Equal("Village", continued.GetProperty("area").GetString());
+        Assert.Equal((x, y), Position(continued));
+        Assert.Equal(Party(saved), Party(continued));
+        Assert.Equal(Strings(saved, "items"), Strings(continued, "items"));
+        Assert.Equal(Strings(saved, "equipment"), Strings(continued, "equipment"));
+        Assert.Equal(saved.GetProperty("gold").GetInt32(), continued.GetProperty("gold").GetInt32());
+        Assert.False(continued.GetProperty("flags").GetProperty("cutSceneActive").GetBoolean());
+    }
+}
