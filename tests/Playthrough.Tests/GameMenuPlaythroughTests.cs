@@ -76,6 +76,19 @@ public class GameMenuPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_stay_inside_the_quit_prompt_over_the_skills_window()
+    {
+        const string left = "axis Horizontal -1\nframes 1\naxis Horizontal 0\nframes 1\n";
+        const string up = "axis Vertical 1\nframes 1\naxis Vertical 0\nframes 1\n";
+        var threeDown = string.Concat(Enumerable.Repeat(Down, 3));
+        var toQuit = threeDown + "axis Horizontal 1\nframes 1\naxis Horizontal 0\nframes 1\n" + threeDown;
+        var states = States("frames 3\npress RPGMenuPC\n" + Down + Down + "press Submit\n" + toQuit + "press Submit\n" + left + up + "state\n");
+
+        Assert.Equal(["menu", "skillsWindow", "quitPrompt"], Strings(states[0], "windows"));
+        Assert.Equal("QuitGame", states[0].GetProperty("focus").GetString());
+    }
+
+    [Fact]
     public void On_touch_play_the_menu_button_opens_the_menu_and_the_back_button_closes_one_window_a_click()
     {
         var states = States(
