@@ -86,6 +86,7 @@ public sealed partial class BattleManager
 
     private void ClearBattle()
     {
+        commandUnderway = false;
         battleScene?.SetActive(false);
         activeBattlers.Clear();
         currentTurn = 0;

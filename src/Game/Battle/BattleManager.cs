@@ -108,6 +108,10 @@ public sealed partial class BattleManager : Component, IWindowHolder
 
     private bool battleActive;
 
+    // The acting member's attack or item is being carried out: the commands, windows and cancel key
+    // wait for the turn to pass, so that one turn never carries out two actions.
+    private bool commandUnderway;
+
     // The marker shown on the acting battler; a new copy is made only once the last has gone or the turn moved.
     private SceneObject? turnMarker;
     private int turnMarkerBattler = -1;
@@ -187,6 +191,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
     /// <summary>Passes the turn to the next battler in order.</summary>
     public void NextTurn()
     {
+        commandUnderway = false;
         skillMenu?.SetActive(false);
         SetCommandsInteractable(true);
         battleMenu?.SetActive(true);
