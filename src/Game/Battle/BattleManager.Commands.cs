@@ -23,9 +23,7 @@ public sealed partial class BattleManager
             if (i >= skillButtons.Count || skillButtons[i]?.nameText?.Content != attackName) SetInteractable(skillButtonsB[i], false);
         targetEnemyMenu?.SetActive(true);
 
-        var enemies = new List<int>();
-        for (var i = 0; i < activeBattlers.Count; i++)
-            if (!activeBattlers[i].character) enemies.Add(i);
+        var enemies = BattlerIndices(party: false, livingOnly: false);
         for (var i = 0; i < targetEnemyButtons.Count; i++)
         {
             var button = targetEnemyButtons[i];

@@ -116,6 +116,8 @@ public sealed partial class BattleManager : Component, IWindowHolder
     private SceneObject? turnMarker;
     private int turnMarkerBattler = -1;
 
+    private readonly List<int> battlerIndices = new();
+
     /// <summary>A battle is running on this controller (distinct from the game manager's flag).</summary>
     public bool BattleRunning => battleActive;
 
@@ -262,9 +264,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
     public void EnemyAttack()
     {
         SetCommandsInteractable(false);
-        var livingParty = new List<int>();
-        for (var i = 0; i < activeBattlers.Count; i++)
-            if (activeBattlers[i].character && activeBattlers[i].currentHp > 0) livingParty.Add(i);
+        var livingParty = BattlerIndices(party: true, livingOnly: true);
         if (livingParty.Count == 0) return;
         var target = livingParty[Scene.Random.Range(0, livingParty.Count)];
         var attacker = activeBattlers[currentTurn];
@@ -440,6 +440,15 @@ public sealed partial class BattleManager : Component, IWindowHolder
     /// <summary>The name a battler template gives its battler, read without building a copy.</summary>
     private static string CharacterNameOf(Template template) =>
         template.ReadField<string>(nameof(BattleCharacter), nameof(BattleCharacter.characterName)) ?? "";
+
+    /// <summary>The indices of the party's (or the enemies') battlers in battler order, in a list kept for reuse.</summary>
+    private List<int> BattlerIndices(bool party, bool livingOnly)
+    {
+        battlerIndices.Clear();
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (activeBattlers[i].character == party && (!livingOnly || activeBattlers[i].currentHp > 0)) battlerIndices.Add(i);
+        return battlerIndices;
+    }
 
     private bool HasBattler(bool party)
     {
