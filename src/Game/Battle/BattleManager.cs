@@ -403,8 +403,9 @@ public sealed partial class BattleManager : Component, IWindowHolder
             Scene.Destroy(copy);
             return null;
         }
+        // Several enemies of one kind name their missing moves once.
+        if (!HasBattlerNamed(battler.characterName)) CheckMoves(battler);
         activeBattlers.Add(battler);
-        CheckMoves(battler);
         return battler;
     }
 
@@ -448,6 +449,13 @@ public sealed partial class BattleManager : Component, IWindowHolder
         for (var i = 0; i < activeBattlers.Count; i++)
             if (activeBattlers[i].character == party && (!livingOnly || activeBattlers[i].currentHp > 0)) battlerIndices.Add(i);
         return battlerIndices;
+    }
+
+    private bool HasBattlerNamed(string name)
+    {
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (activeBattlers[i].characterName == name) return true;
+        return false;
     }
 
     private bool HasBattler(bool party)
