@@ -14,7 +14,7 @@ public class TownPlaythroughTests : IDisposable
     private const string Up = "axis Vertical 1\nframes 1\naxis Vertical 0\nframes 1\n";
     private const string Left = "axis Horizontal -1\nframes 1\naxis Horizontal 0\nframes 1\n";
     /// <summary>In the shop and the inn, the spot in front of the keeper's counter.</summary>
-    private const string KeeperSpot = "walkto 13.5 -6.9\n";
+    private const string KeeperSpot = "walkto 13.5 -7.3\n";
     private readonly HeadlessRun run = new();
 
     public void Dispose() => run.Dispose();

@@ -12,7 +12,7 @@ public sealed class TownWindowTests
         using var run = new WindowRun();
         var (talking, shop) = (run.PathOf("talking.png"), run.PathOf("shop.png"));
 
-        run.Run(["frames 5", "teleport 13.5 -6.9", "axis Vertical 1", "frames 6", "axis Vertical 0", "frames 2",
+        run.Run(["frames 5", "teleport 13.5 -7.3", "axis Vertical 1", "frames 6", "axis Vertical 0", "frames 2",
                  "press RPGConfirmPC", "frames 2", $"screenshot {talking}",
                  "press RPGConfirmPC", "press RPGConfirmPC", "frames 2", $"screenshot {shop}", "quit"], "--area", "Shop");
 

@@ -67,24 +67,34 @@ public class VillageWalkTests : IDisposable
     }
 
     [Fact]
-    public void A_house_wall_and_the_map_edge_stop_the_hero()
+    public void A_house_wall_and_the_fence_across_the_washed_out_south_road_stop_the_hero()
     {
         var states = States(
             "frames 2\nteleport 18.5 -13\naxis Vertical 1\nframes 120\nstate\naxis Vertical 0\n"
-            + "teleport 29.5 -36.5\naxis Vertical -1\nframes 120\nstate\n");
+            + "teleport 29.5 -34.5\naxis Vertical -1\nframes 120\nstate\n");
 
         var (_, belowWall) = Position(states[0]);
         Assert.InRange(belowWall, -11.6, -10.9);
-        var (_, atEdge) = Position(states[1]);
-        Assert.Equal(-39, atEdge, 2);
+        var (_, atFence) = Position(states[1]);
+        Assert.InRange(atFence, -36.55, -36.45);
+    }
+
+    [Fact]
+    public void The_sign_by_the_fence_says_the_south_road_is_washed_out()
+    {
+        var state = States("frames 2\nwalkto 29.5 -36.4\naxis Vertical -1\nframes 8\naxis Vertical 0\nframes 2\npress RPGConfirmPC\nstate\n")[0];
+
+        var dialog = state.GetProperty("dialog");
+        Assert.Equal("Sign", dialog.GetProperty("name").GetString());
+        Assert.Contains("washed out", dialog.GetProperty("line").GetString());
     }
 
     [Theory]
     [InlineData(29.5)]
     [InlineData(28.3)]
-    public void Walkto_from_the_south_edge_where_the_hero_stands_beyond_its_cell_centre_arrives(double x)
+    public void Walkto_from_against_the_south_fence_where_the_hero_stands_beyond_its_cell_centre_arrives(double x)
     {
-        var state = States($"frames 2\nteleport {x} -39.5\nframes 2\nwalkto {StartX} {StartY}\nstate\n")[0];
+        var state = States($"frames 2\nteleport {x} -36.55\nframes 2\nwalkto {StartX} {StartY}\nstate\n")[0];
 
         var (atX, atY) = Position(state);
         Assert.Equal(StartX, atX, 0.25);

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld
     private readonly TriggerScanner triggers;
     private readonly ColliderShapes shapes;
     private readonly SolidCover cover;
+    private readonly SolidOverlap overlap;
     private int nextColliderId = 1;
     private bool attachmentsChanged;
 
@@ -39,6 +40,7 @@ public sealed class PhysicsWorld
         world.ContactManager.PreSolve = IgnoreSeams;
         triggers = new TriggerScanner(world, tracker);
         cover = new SolidCover(world);
+        overlap = new SolidOverlap(world);
         shapes = new ColliderShapes(world, world.CreateBody(AVector2.Zero, 0f, AetherBodyType.Static));
     }
 
@@ -48,6 +50,13 @@ public sealed class PhysicsWorld
 
     /// <summary>Overlapping or touching collider pairs as of the last step.</summary>
     public int ContactPairCount => tracker.PairCount;
+
+    /// <summary>
+    /// Whether <paramref name="collider"/>, moved by <paramref name="offset"/> from where the last step
+    /// left it, would overlap a solid collider of another body; triggers and mere touching do not count.
+    /// </summary>
+    public bool WouldOverlapSolid(Collider collider, System.Numerics.Vector2 offset) =>
+        overlap.Any(collider, AetherMath.ToAether(offset));
 
     /// <summary>Fixtures of the physics library in the world (merged tile boxes count one each).</summary>
     internal int FixtureCount => world.ProxyCount;

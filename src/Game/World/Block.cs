@@ -6,7 +6,8 @@ namespace Rpg.Game.World;
 /// <summary>
 /// A push block: an immovable body that glides one step of 0.1 world units when the hero has pushed
 /// against it in an allowed direction for <see cref="waitTime"/> seconds, slowing the hero while it
-/// moves. Each step needs a fresh touch; standing still against it restarts the timing.
+/// moves. Each step needs a fresh touch; standing still against it restarts the timing. A step whose
+/// target is taken by a solid tile, another block or a character is refused.
 /// </summary>
 public sealed class Block : Component, IAreaComponent
 {
@@ -107,10 +108,26 @@ public sealed class Block : Component, IAreaComponent
     {
         currentTime -= Time.DeltaTime;
         if (currentTime >= 0f) return;
+        if (TargetIsTaken(offsetX, offsetY))
+        {
+            currentTime = waitTime;
+            return;
+        }
         isBeingInteractedWith = false;
         if (body is not null) body.Constraints = frozenAxis | BodyConstraints.FreezeRotation;
         toLocation = new Vector3(startingLocation.X + offsetX, startingLocation.Y + offsetY, 0f);
         startMoving = true;
+    }
+
+    /// <summary>
+    /// Whether the step would push the block into a solid tile, another block or a character, so that
+    /// a puzzle cannot be jammed through its walls; the refused push restarts the timing.
+    /// </summary>
+    private bool TargetIsTaken(float offsetX, float offsetY)
+    {
+        if (box is null) return false;
+        var fromHere = new Vector2(startingLocation.X + offsetX - Transform.Position.X, startingLocation.Y + offsetY - Transform.Position.Y);
+        return Scene.Physics.WouldOverlapSolid(box, fromHere);
     }
 
     protected override void Update()

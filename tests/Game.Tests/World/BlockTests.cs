@@ -62,6 +62,56 @@ public class BlockTests : WorldFixture
         Assert.Equal(dy, moved.Y, 4);
     }
 
+    /// <summary>Puts a one-tile obstacle of the given kind right beside the block, on its +x side.</summary>
+    private void PlaceObstacle(string kind)
+    {
+        if (kind == "none") return;
+        var o = Scene.CreateObject(kind);
+        o.Transform.Position = Rest + Vector3.UnitX;
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = Vector2.One;
+        switch (kind)
+        {
+            case "trigger": box.IsTrigger = true; break;
+            case "block": o.AddComponent<Block>().moveDirection = BlockDirections.left_right_up_down; break;
+            case "character": o.AddComponent<Rigidbody>().BodyType = BodyType.Kinematic; break;
+        }
+    }
+
+    [Theory]
+    [InlineData("wall", 0f)]
+    [InlineData("block", 0f)]
+    [InlineData("character", 0f)]
+    [InlineData("trigger", 0.1f)]
+    [InlineData("none", 0.1f)]
+    public void A_block_refuses_a_step_into_a_wall_another_block_or_a_character(string obstacle, float expectedDx)
+    {
+        PlaceObstacle(obstacle);
+        var block = MakeBlock(BlockDirections.right);
+        Push("Horizontal", 1f, 1.2);
+        StandStill();
+        RunSeconds(0.3);
+
+        Assert.Equal(expectedDx, block.Transform.Position.X - Rest.X, 4);
+        Assert.False(block.StartMoving);
+    }
+
+    [Fact]
+    public void A_refused_push_restarts_the_timing_and_the_block_moves_once_the_way_is_clear()
+    {
+        PlaceObstacle("wall");
+        var block = MakeBlock(BlockDirections.right);
+        Push("Horizontal", 1f, 1.0);
+        Assert.True(block.IsBeingInteractedWith);
+        Assert.InRange(block.CurrentTime, 0.01f, block.waitTime);
+
+        Scene.Destroy(Scene.Find("wall")!);
+        RunSeconds(1.0);
+        StandStill();
+        RunSeconds(0.3);
+        Assert.Equal(0.1f, block.Transform.Position.X - Rest.X, 4);
+    }
+
     [Fact]
     public void Pushing_on_shoves_the_block_step_by_step_and_it_always_rests_on_a_step()
     {
