@@ -12,38 +12,21 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class AreaChangeBench
 {
-    private GameSession session = null!;
-    private string dataFolder = "";
+    private BenchSession game = null!;
 
     [Params("Village", "Cave", "Field", "Shop")]
     public string Area { get; set; } = "";
 
     [GlobalSetup]
-    public void Setup()
-    {
-        dataFolder = Path.Combine(Path.GetTempPath(), "rpg-area-bench-" + Guid.NewGuid().ToString("N"));
-        session = GameSession.Start(new SessionOptions
-        {
-            Headless = true,
-            StartArea = "Field",
-            DataFolder = dataFolder,
-            ConsoleLog = ConsoleLogMode.Off,
-            GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
-        });
-        for (var i = 0; i < 3; i++) session.RunFrame();
-    }
+    public void Setup() => game = new BenchSession("Field", warmFrames: 3);
 
     [Benchmark]
     public void LoadAndStart()
     {
-        session.Scene.LoadAreaNow(Area);
-        session.RunFrame();
+        game.Session.Scene.LoadAreaNow(Area);
+        game.Session.RunFrame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        session.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Cleanup() => game.Dispose();
 }

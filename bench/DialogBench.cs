@@ -15,7 +15,7 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class DialogBench
 {
-    private VillageSession village = null!;
+    private BenchSession village = null!;
     private float direction = -1f;
 
     [GlobalSetup(Target = nameof(Walking))]
@@ -67,5 +67,5 @@ public class DialogBench
         return shop.sellItemName!.GetLines().Count + shop.sellItemDescription!.GetLines().Count + GameMenu.instance!.buyItemButtons.Count;
     }
 
-    private void Start() => village = new VillageSession();
+    private void Start() => village = BenchSession.Village();
 }

@@ -13,7 +13,7 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class MenuBench
 {
-    private VillageSession village = null!;
+    private BenchSession village = null!;
     private float direction = -1f;
 
     [GlobalSetup(Target = nameof(MenuClosed))]
@@ -45,5 +45,5 @@ public class MenuBench
         Session.RunFrame();
     }
 
-    private void Start() => village = new VillageSession();
+    private void Start() => village = BenchSession.Village();
 }

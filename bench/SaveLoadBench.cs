@@ -12,31 +12,19 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class SaveLoadBench
 {
-    private GameSession session = null!;
-    private string dataFolder = "";
+    private BenchSession village = null!;
+
+    private GameSession Session => village.Session;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataFolder = Directory.CreateTempSubdirectory("rpg-bench-save-").FullName;
-        session = GameSession.Start(new SessionOptions
-        {
-            DataFolder = dataFolder,
-            StartArea = "Village",
-            Headless = true,
-            ConsoleLog = ConsoleLogMode.Off,
-            GameAssemblies = [typeof(GameManager).Assembly],
-        });
-        for (var i = 0; i < 3; i++) session.RunFrame();
+        village = new BenchSession("Village", warmFrames: 3);
         Save();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        session.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Cleanup() => village.Dispose();
 
     /// <summary>The gold changes each time, so every save has something to write.</summary>
     [Benchmark]
@@ -48,7 +36,7 @@ public class SaveLoadBench
         QuestManager.instance!.SaveQuestData();
         ChestManager.instance!.SaveChestData();
         EventManager.instance!.SaveEventData();
-        session.Scene.EndFrame();
+        Session.Scene.EndFrame();
     }
 
     [Benchmark]

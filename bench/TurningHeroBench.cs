@@ -15,32 +15,21 @@ public class TurningHeroBench
 
     private static readonly (float Horizontal, float Vertical)[] Sides = [(1f, 0f), (0f, 1f), (-1f, 0f), (0f, -1f)];
 
-    private string dataFolder = null!;
-    private GameSession session = null!;
+    private BenchSession village = null!;
     private int frame;
+
+    private GameSession Session => village.Session;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName;
-        session = GameSession.Start(new SessionOptions
-        {
-            DataFolder = dataFolder,
-            StartArea = "Village",
-            Headless = true,
-            ConsoleLog = ConsoleLogMode.Off,
-            GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
-        });
+        village = new BenchSession("Village", warmFrames: 0);
         // Two rounds of the square: every buffer has reached its working size.
         for (var i = 0; i < 8 * FramesPerSide; i++) Frame();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        session.Dispose();
-        Directory.Delete(dataFolder, recursive: true);
-    }
+    public void Cleanup() => village.Dispose();
 
     [Benchmark]
     public void Frame()
@@ -48,9 +37,9 @@ public class TurningHeroBench
         if (frame++ % FramesPerSide == 0)
         {
             var (horizontal, vertical) = Sides[frame / FramesPerSide % Sides.Length];
-            session.Scene.Input.SetScriptAxis("Horizontal", horizontal);
-            session.Scene.Input.SetScriptAxis("Vertical", vertical);
+            Session.Scene.Input.SetScriptAxis("Horizontal", horizontal);
+            Session.Scene.Input.SetScriptAxis("Vertical", vertical);
         }
-        session.RunFrame();
+        Session.RunFrame();
     }
 }

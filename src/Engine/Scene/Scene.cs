@@ -7,8 +7,8 @@ namespace Rpg.Engine;
 /// (clock, input, physics, focus, settings, log, random). One frame, in this order:
 /// input sampled; Start of components that have not started; fixed physics steps with their
 /// trigger and contact calls; Update; timed routines resumed; LateUpdate; due destructions;
-/// a requested area load; "@Root" references that found no root reported; (drawing, by the host);
-/// the settings store flushed when it changed.
+/// a requested area load; "@Root" references that found no root reported. Then <see cref="EndFrame"/>
+/// flushes the settings store when it changed, and the host draws.
 /// </summary>
 public sealed class Scene
 {
@@ -250,7 +250,7 @@ public sealed class Scene
         Lifecycle.Sweep();
     }
 
-    /// <summary>The end of a frame after drawing: settings written when they changed.</summary>
+    /// <summary>The end of a frame, before the host draws it: settings written when they changed.</summary>
     public void EndFrame() => Settings.FlushIfChanged();
 
     /// <summary>Loads an area now (the host's first area, or a test), as the end of a frame would.</summary>

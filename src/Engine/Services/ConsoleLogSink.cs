@@ -3,12 +3,12 @@ namespace Rpg.Engine;
 /// <summary>
 /// Writes log lines to the console: normal lines to one writer, errors to another. When a script
 /// owns standard output, both writers are standard error so that the harness's answers stay clean.
-/// A console that cannot be written (a full disk, a closed pipe) is given up: the sink says so in
-/// <see cref="Failed"/> and writes nothing more, and the log file goes on without it.
+/// A console that cannot be written (a full disk, a closed pipe) is given up: the sink writes nothing
+/// more and says so in <see cref="Failed"/>, on which the host ends the run; the log file still gets
+/// every line.
 /// </summary>
 public sealed class ConsoleLogSink(TextWriter infoOutput, TextWriter errorOutput)
 {
-    /// <summary>A write to the console failed; the host ends the run.</summary>
     public bool Failed { get; private set; }
 
     public void Write(LogLine line)

@@ -12,6 +12,7 @@ public sealed partial class BattleManager
     /// <summary>Opens the enemy target list for a move: one button per enemy, numbered by its place among all enemies.</summary>
     public void OpenTargetEnemyMenu(string attackName)
     {
+        if (commandUnderway) return;
         if (!IsActive(skillMenu))
         {
             SetInteractable(skillButton, false);
@@ -22,9 +23,7 @@ public sealed partial class BattleManager
             if (i >= skillButtons.Count || skillButtons[i]?.nameText?.Content != attackName) SetInteractable(skillButtonsB[i], false);
         targetEnemyMenu?.SetActive(true);
 
-        var enemies = new List<int>();
-        for (var i = 0; i < activeBattlers.Count; i++)
-            if (!activeBattlers[i].character) enemies.Add(i);
+        var enemies = BattlerIndices(party: false, livingOnly: false);
         for (var i = 0; i < targetEnemyButtons.Count; i++)
         {
             var button = targetEnemyButtons[i];
@@ -45,11 +44,17 @@ public sealed partial class BattleManager
     /// <summary>The player's attack: a short pause, the move's effect and damage, then the turn passes.</summary>
     public IEnumerator<Wait?> DelayAttackCo(string moveName, int selectedTarget)
     {
+        if (commandUnderway) yield break;
+        commandUnderway = true;
         // The move is under way: its SP stays paid, so a later cancel must not give it back.
         skillCost = 0;
         yield return Wait.Seconds(0.5f);
         targetEnemyMenu?.SetActive(false);
-        if (selectedTarget < 0 || selectedTarget >= activeBattlers.Count || currentTurn >= activeBattlers.Count) yield break;
+        if (selectedTarget < 0 || selectedTarget >= activeBattlers.Count || currentTurn >= activeBattlers.Count)
+        {
+            commandUnderway = false;
+            yield break;
+        }
         var movePower = UseMove(moveName, activeBattlers[selectedTarget]);
         activeBattlers[currentTurn].Trigger(AttackTrigger);
         DealDamage(selectedTarget, movePower);
@@ -62,6 +67,7 @@ public sealed partial class BattleManager
     /// <summary>Opens the skill window with the acting battler's moves and their costs.</summary>
     public void OpenSkillMenu()
     {
+        if (commandUnderway) return;
         for (var i = 0; i < skillButtonsB.Count; i++) SetInteractable(skillButtonsB[i], true);
         battleMenu?.SetActive(false);
         if (!IsTouchPlay()) GiveFocus(skillButton0);
@@ -73,22 +79,14 @@ public sealed partial class BattleManager
             var button = skillButtons[i];
             if (button is null) continue;
             button.SceneObject.SetActive(i < moves.Count);
-            if (i >= moves.Count) continue;
-            button.skill = moves[i];
-            if (button.nameText is not null) button.nameText.Content = moves[i];
-            for (var s = 0; s < skillList.Count; s++)
-            {
-                if (skillList[s].skillName != moves[i]) continue;
-                button.skillCost = skillList[s].skillCost;
-                if (button.costText is not null) button.costText.Content = skillList[s].skillCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
+            if (i < moves.Count) button.Show(moves[i], skillList);
         }
     }
 
     /// <summary>A skill button was pressed: pay its SP and choose a target, or say there is not enough SP.</summary>
     public void ChooseSkill(SelectSkill button)
     {
-        if (currentTurn >= activeBattlers.Count) return;
+        if (commandUnderway || currentTurn >= activeBattlers.Count) return;
         var acting = activeBattlers[currentTurn];
         if (acting.currentSP < button.skillCost)
         {
@@ -105,6 +103,7 @@ public sealed partial class BattleManager
     /// <summary>Tries to flee: refused in a battle that cannot be fled, else it succeeds by <see cref="retreatRate"/> percent.</summary>
     public void Retreat()
     {
+        if (commandUnderway) return;
         if (noRetreat)
         {
             Notify(RetreatImpossible);
@@ -123,6 +122,7 @@ public sealed partial class BattleManager
     /// <summary>The cancel key walks back one window: from the member choice to the item list, else back to the commands.</summary>
     private void HandleCancel()
     {
+        if (commandUnderway) return;
         if (!IsActive(itemMenu) && !IsActive(targetEnemyMenu) && !IsActive(skillMenu)) return;
         if (!CancelPressed()) return;
         if (IsActive(targetCharacterMenu))

@@ -27,7 +27,6 @@ public sealed partial class BattleManager
         yield return Wait.Seconds(FadeSeconds);
 
         WriteBackParty();
-        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
         ClearBattle();
 
@@ -56,7 +55,6 @@ public sealed partial class BattleManager
         ResetBattleScene();
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeToBlack();
         yield return Wait.Seconds(FadeSeconds);
-        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
         ClearBattle();
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
         Scene.LoadArea(gameOverScene);
@@ -66,7 +64,6 @@ public sealed partial class BattleManager
     private void AbortBattle()
     {
         ResetBattleScene();
-        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
         ClearBattle();
         battleMenu?.SetActive(false);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
@@ -84,8 +81,11 @@ public sealed partial class BattleManager
         skillMenu?.SetActive(false);
     }
 
+    /// <summary>The battle scene goes away with every battler.</summary>
     private void ClearBattle()
     {
+        commandUnderway = false;
+        for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
         battleScene?.SetActive(false);
         activeBattlers.Clear();
         currentTurn = 0;

@@ -12,6 +12,7 @@ public sealed partial class BattleManager
     /// <summary>Opens the item window over the packed inventory; empty slots cannot be pressed.</summary>
     public void ShowItems()
     {
+        if (commandUnderway) return;
         var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
         game?.SortItems();
         itemMenu?.SetActive(true);
@@ -73,12 +74,14 @@ public sealed partial class BattleManager
     /// <summary>Uses the chosen item on party member <paramref name="selectChar"/>; when it took effect the turn passes a second later.</summary>
     public void UseItem(int selectChar)
     {
+        if (commandUnderway) return;
         selectCharForItem = selectChar;
         if (activeItem is null) return;
         activeItem.UseBattleItem(selectChar);
         battleMenu?.SetActive(false);
         SetCommandsInteractable(true);
         if (!usable) return;
+        commandUnderway = true;
         StartRoutine(DelayItemCo());
         if (selectChar >= 0 && selectChar < activeBattlers.Count) activeBattlers[selectChar].ShowAlive();
         usable = false;

@@ -108,9 +108,15 @@ public sealed partial class BattleManager : Component, IWindowHolder
 
     private bool battleActive;
 
+    // The acting member's attack or item is being carried out: the commands, windows and cancel key
+    // wait for the turn to pass, so that one turn never carries out two actions.
+    private bool commandUnderway;
+
     // The marker shown on the acting battler; a new copy is made only once the last has gone or the turn moved.
     private SceneObject? turnMarker;
     private int turnMarkerBattler = -1;
+
+    private readonly List<int> battlerIndices = new();
 
     /// <summary>A battle is running on this controller (distinct from the game manager's flag).</summary>
     public bool BattleRunning => battleActive;
@@ -187,6 +193,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
     /// <summary>Passes the turn to the next battler in order.</summary>
     public void NextTurn()
     {
+        commandUnderway = false;
         skillMenu?.SetActive(false);
         SetCommandsInteractable(true);
         battleMenu?.SetActive(true);
@@ -257,9 +264,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
     public void EnemyAttack()
     {
         SetCommandsInteractable(false);
-        var livingParty = new List<int>();
-        for (var i = 0; i < activeBattlers.Count; i++)
-            if (activeBattlers[i].character && activeBattlers[i].currentHp > 0) livingParty.Add(i);
+        var livingParty = BattlerIndices(party: true, livingOnly: true);
         if (livingParty.Count == 0) return;
         var target = livingParty[Scene.Random.Range(0, livingParty.Count)];
         var attacker = activeBattlers[currentTurn];
@@ -398,8 +403,9 @@ public sealed partial class BattleManager : Component, IWindowHolder
             Scene.Destroy(copy);
             return null;
         }
+        // Several enemies of one kind name their missing moves once.
+        if (!HasBattlerNamed(battler.characterName)) CheckMoves(battler);
         activeBattlers.Add(battler);
-        CheckMoves(battler);
         return battler;
     }
 
@@ -435,6 +441,22 @@ public sealed partial class BattleManager : Component, IWindowHolder
     /// <summary>The name a battler template gives its battler, read without building a copy.</summary>
     private static string CharacterNameOf(Template template) =>
         template.ReadField<string>(nameof(BattleCharacter), nameof(BattleCharacter.characterName)) ?? "";
+
+    /// <summary>The indices of the party's (or the enemies') battlers in battler order, in a list kept for reuse.</summary>
+    private List<int> BattlerIndices(bool party, bool livingOnly)
+    {
+        battlerIndices.Clear();
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (activeBattlers[i].character == party && (!livingOnly || activeBattlers[i].currentHp > 0)) battlerIndices.Add(i);
+        return battlerIndices;
+    }
+
+    private bool HasBattlerNamed(string name)
+    {
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (activeBattlers[i].characterName == name) return true;
+        return false;
+    }
 
     private bool HasBattler(bool party)
     {

@@ -214,7 +214,7 @@ public sealed class DialogStarter : Component, IAreaComponent
         {
             if (numberOfItemsHeld < game.itemsHeld.Count)
             {
-                GotItem("You found a " + item.itemName + "!");
+                FoundNotice.Show(FoundNotice.ForItem(item));
                 game.AddItem(item.itemName);
                 receiveItem = false;
             }
@@ -223,29 +223,23 @@ public sealed class DialogStarter : Component, IAreaComponent
         if (!item.offense && !item.defense) return;
         if (numberOfEquipItemsHeld < game.equipItemsHeld.Count)
         {
-            GotItem("You found a " + item.itemName + "!");
+            FoundNotice.Show(FoundNotice.ForItem(item));
             game.AddItem(item.itemName);
         }
         else BagFull(shop, "equipment");
     }
 
-    /// <summary>The notice names the catalogue object that carries the item, as the designer named it.</summary>
     private void BagFull(Shop shop, string bag)
     {
-        if (shop.promptText is not null) shop.promptText.Content = "You found a " + item!.SceneObject.Name + ".\nBut your " + bag + " bag is full!";
+        FoundNotice.ShowBagFull(shop, item!, bag);
         StartRoutine(shop.PromptCo());
     }
 
     private void GiveGold()
     {
-        GotItem("You found " + goldAmount + " Gold!");
+        FoundNotice.Show(FoundNotice.ForGold(goldAmount));
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.currentGold += goldAmount;
         receiveGold = false;
-    }
-
-    private static void GotItem(string message)
-    {
-        if (Instance.Exists(GameMenu.instance) && GameMenu.instance!.gotItemMessageText is { } label) label.Content = message;
     }
 
     private void SetUpEnd()

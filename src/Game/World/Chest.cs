@@ -87,14 +87,15 @@ public sealed class Chest : InteractionZone
 
     private void OpenWithItem(GameManager game)
     {
-        Open("You found a " + addItem!.itemName + "!");
-        game.AddItem(addItem.itemName);
+        var found = addItem!;
+        Open(FoundNotice.ForItem(found));
+        game.AddItem(found.itemName);
         Finish();
     }
 
     private void GiveGold(GameManager game)
     {
-        Open("You found " + addGoldAmount + " Gold!");
+        Open(FoundNotice.ForGold(addGoldAmount));
         game.currentGold += addGoldAmount;
         Finish();
     }
@@ -102,7 +103,7 @@ public sealed class Chest : InteractionZone
     private void Open(string foundMessage)
     {
         isClosed = false;
-        if (Instance.Exists(GameMenu.instance) && GameMenu.instance!.gotItemMessageText is { } label) label.Content = foundMessage;
+        FoundNotice.Show(foundMessage);
         StartRoutine(gotItemMessageCo());
         open?.SetActive(true);
         closed?.SetActive(false);
@@ -114,11 +115,10 @@ public sealed class Chest : InteractionZone
         if (Instance.Exists(ChestManager.instance)) ChestManager.instance!.MarkChestOpened(chestID);
     }
 
-    /// <summary>The notice names the catalogue object that carries the item, as the designer named it.</summary>
     private void BagFull(Shop? shop, string bag)
     {
         if (shop is null) return;
-        if (shop.promptText is not null) shop.promptText.Content = "You found a " + addItem!.SceneObject.Name + ".\nBut your " + bag + " bag is full!";
+        FoundNotice.ShowBagFull(shop, addItem!, bag);
         StartRoutine(shop.PromptCo());
     }
 

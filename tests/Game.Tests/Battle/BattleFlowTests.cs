@@ -175,13 +175,16 @@ public class BattleFlowTests : BattleFixture
     }
 
     [Fact]
-    public void A_move_missing_from_the_skill_list_is_named_and_hits_with_power_zero()
+    public void A_move_missing_from_the_skill_list_is_named_once_a_battler_and_hits_with_power_zero()
     {
-        Battle.skillList.RemoveAll(s => s.skillName == "Fire");
+        Battle.skillList.RemoveAll(s => s.skillName is "Fire" or "Attack");
 
-        StartBattle(0, "Slime");
+        StartBattle(0, "Slime", "Slime");
 
         Assert.Contains(Scene.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("'Fire'"));
+        var attackLines = Scene.Log.Lines.Where(l => l.Level == LogLevel.Error && l.Text.Contains("'Attack'")).Select(l => l.Text).ToList();
+        Assert.Equal(3, attackLines.Count);
+        Assert.Equal(attackLines.Count, attackLines.Distinct().Count());
         var hp = Battlers[2].currentHp;
         Battle.StartRoutine(Battle.DelayAttackCo("Fire", 2));
         RunFrames(40);

@@ -135,6 +135,31 @@ public class PlayerCommandTests : BattleFixture
     }
 
     [Fact]
+    public void While_a_move_is_carried_out_further_commands_and_the_cancel_key_wait_so_the_turn_has_one_action()
+    {
+        StartBattle(0, "Slime", "Slime");
+        FireButton().Press();
+        Battle.targetEnemyButtons[0].Press();
+        RunFrames(3);
+
+        PressCancel();
+        Assert.False(Battle.battleMenu!.ActiveSelf);
+        Battle.OpenTargetEnemyMenu("Attack");
+        Assert.False(Battle.targetEnemyMenu!.ActiveSelf);
+        Battle.skillButtons[1].Press();
+        Battle.targetEnemyButtons[1].Press();
+        Battle.Retreat();
+        RunFrames(95);
+
+        Assert.Single(Scene.Log.Lines, l => l.Text.Contains(" is dealing "));
+        Assert.Equal(10 - FireCost, Battlers[0].currentSP);
+        Assert.Equal(1, Battle.currentTurn);
+        Battle.currentTurn = 0;
+        Battle.OpenTargetEnemyMenu("Attack");
+        Assert.True(Battle.targetEnemyMenu.ActiveSelf);
+    }
+
+    [Fact]
     public void Cancel_from_a_plain_attack_brings_back_the_commands()
     {
         StartBattle(0, "Slime");

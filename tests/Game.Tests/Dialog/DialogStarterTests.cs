@@ -7,8 +7,6 @@ namespace Rpg.Game.Tests.Dialog;
 
 public class DialogStarterTests : TownFixture
 {
-    private static readonly string[] Facings = ["up", "down", "left", "right"];
-
     /// <summary>A character standing on the hero, its trigger area around it, with a picture per facing; woken after <paramref name="fill"/> as an area wakes its objects after their properties.</summary>
     private DialogStarter Villager(Action<DialogStarter>? fill = null, string name = "Villager")
     {

@@ -33,16 +33,16 @@ public abstract class ChestFixture(bool mobile) : WorldFixture(mobile)
         return chest;
     }
 
+    /// <summary>The hero steps onto the chest and presses confirm.</summary>
     protected void OpenAt(Chest chest)
     {
-        PutHero(5f, 5f);
+        PutHero(chest.Transform.Position.X, chest.Transform.Position.Y);
         Confirm();
     }
 }
 
 public class ChestTests() : ChestFixture(mobile: false)
 {
-
     [Fact]
     public void On_creation_the_chest_names_both_activators_and_the_open_look_shows_when_opened()
     {

@@ -1,9 +1,10 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// Loads areas (content/areas/NAME.tmj, or NAME.tmx) into a scene: a root object with a TileMap for each tile
-/// layer (and a TileMapCollider when it has solid tiles), and one for each object of an object layer,
-/// built from the template or component its class names. Install it with <c>scene.AreaLoader = loader</c>.
+/// Loads areas (content/areas/NAME.tmj, or NAME.tmx) into a scene: checks the name, reads the map
+/// (<see cref="TiledMapReader"/>) and builds its objects (<see cref="AreaBuilder"/>: tile layers, image
+/// layers, the background colour and every object of an object layer). Install it with
+/// <c>scene.AreaLoader = loader</c>.
 /// </summary>
 public sealed class AreaLoader : IAreaLoader
 {

@@ -3,24 +3,27 @@ using Rpg.Game;
 
 namespace Rpg.Bench;
 
-/// <summary>A headless session of the real game in the Village, two seconds in, with a data folder of its own.</summary>
-public sealed class VillageSession : IDisposable
+/// <summary>A headless session of the real game in one area, run some frames in, with a data folder of its own that goes with it.</summary>
+public sealed class BenchSession : IDisposable
 {
     private readonly string dataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName;
 
-    public VillageSession()
+    public BenchSession(string area, int warmFrames, int? seed = null)
     {
         Session = GameSession.Start(new SessionOptions
         {
             DataFolder = dataFolder,
-            StartArea = "Village",
-            Seed = 1,
+            StartArea = area,
+            Seed = seed,
             Headless = true,
             ConsoleLog = ConsoleLogMode.Off,
             GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
         });
-        for (var i = 0; i < 120; i++) Session.RunFrame();
+        for (var i = 0; i < warmFrames; i++) Session.RunFrame();
     }
+
+    /// <summary>The Village, two seconds in, seeded.</summary>
+    public static BenchSession Village() => new("Village", warmFrames: 120, seed: 1);
 
     public GameSession Session { get; }
 
