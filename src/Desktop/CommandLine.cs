@@ -92,7 +92,7 @@ public static class CommandLine
     private static int Difficulty(string option, string value)
     {
         var names = BattleSimulation.DifficultyNames;
-        for (var level = 0; level < names.Length; level++)
+        for (var level = 0; level < names.Count; level++)
             if (value.Equals(names[level], StringComparison.OrdinalIgnoreCase) || value == level.ToString(CultureInfo.InvariantCulture)) return level;
         throw new CommandLineException($"{option} needs easy, normal or hard (or 0, 1, 2), not '{ScriptAnswers.Quote(value)}'");
     }

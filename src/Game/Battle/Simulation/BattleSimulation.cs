@@ -10,7 +10,8 @@ namespace Rpg.Game.Battle;
 /// </summary>
 public static class BattleSimulation
 {
-    public static readonly string[] DifficultyNames = ["easy", "normal", "hard"];
+    /// <summary>The difficulties by number, as the output names them: 0 easy, 1 normal, 2 hard.</summary>
+    public static readonly IReadOnlyList<string> DifficultyNames = ["easy", "normal", "hard"];
 
     public static int Run(GameSession session, BattleSimulationOptions options, TextWriter output)
     {
