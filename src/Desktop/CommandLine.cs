@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rpg.Engine;
+using Rpg.Game.Battle;
 
 namespace Rpg.Desktop;
 
@@ -19,19 +20,19 @@ public static class CommandLine
           --replay FILE              play a recording back (its seed, area and touch play included);
                                      with --script, the script runs once the recorded frames are played
           --check-content            check every area and template
-          --simulate-battles ZONE --runs N --difficulty easy|normal|hard
-                                     play N battles of encounter zone ZONE headless
+          --simulate-battles AREA/ZONE --runs N --difficulty easy|normal|hard (or 0|1|2)
+                                     play N battles of the encounter zone ZONE of area AREA
+                                     headless and print the results as JSON lines (--seed and
+                                     --data-dir go with it)
           --help                     show this text
         """;
-
-    private static readonly string[] Difficulties = ["easy", "normal", "hard", "0", "1", "2"];
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var reader = new Reader(args);
         bool headless = false, window = false, touch = false, checkContent = false, help = false;
-        string? script = null, area = null, dataDir = null, record = null, replay = null, zone = null, difficulty = null;
-        int? seed = null, runs = null;
+        string? script = null, area = null, dataDir = null, record = null, replay = null, zone = null;
+        int? seed = null, runs = null, difficulty = null;
         while (reader.Next() is { } option)
         {
             switch (option)
@@ -47,7 +48,7 @@ public static class CommandLine
                 case "--record": record = Once(option, record, reader.Value(option)); break;
                 case "--replay": replay = Once(option, replay, reader.Value(option)); break;
                 case "--simulate-battles": zone = Once(option, zone, reader.Value(option)); break;
-                case "--difficulty": difficulty = Once(option, difficulty, OneOf(option, reader.Value(option), Difficulties)); break;
+                case "--difficulty": difficulty = Once(option, difficulty, Difficulty(option, reader.Value(option))); break;
                 case "--seed": seed = Once(option, seed, Integer(option, reader.Value(option), int.MinValue)); break;
                 case "--runs": runs = Once(option, runs, Integer(option, reader.Value(option), 1)); break;
                 default:
@@ -58,6 +59,8 @@ public static class CommandLine
             throw new CommandLineException("--runs and --difficulty go with --simulate-battles");
         if (zone is not null && (runs is null || difficulty is null))
             throw new CommandLineException("--simulate-battles needs --runs N and --difficulty D");
+        if (zone is not null && SimulationConflict(script, area, record, replay, checkContent, window, touch) is { } conflict)
+            throw new CommandLineException($"--simulate-battles cannot be used with {conflict}");
         if (record is not null && replay is not null)
             throw new CommandLineException("--record and --replay cannot be used together");
         if (replay is not null && (seed is not null || area is not null || touch))
@@ -85,8 +88,25 @@ public static class CommandLine
         throw new CommandLineException($"{option} needs {wanted}, not '{ScriptAnswers.Quote(value)}'");
     }
 
-    private static string OneOf(string option, string value, string[] allowed) =>
-        Array.IndexOf(allowed, value) >= 0 ? value : throw new CommandLineException($"{option} needs one of {string.Join(", ", allowed)}, not '{ScriptAnswers.Quote(value)}'");
+    /// <summary>A difficulty by name (any case) or number: 0 easy, 1 normal, 2 hard.</summary>
+    private static int Difficulty(string option, string value)
+    {
+        var names = BattleSimulation.DifficultyNames;
+        for (var level = 0; level < names.Count; level++)
+            if (value.Equals(names[level], StringComparison.OrdinalIgnoreCase) || value == level.ToString(CultureInfo.InvariantCulture)) return level;
+        throw new CommandLineException($"{option} needs easy, normal or hard (or 0, 1, 2), not '{ScriptAnswers.Quote(value)}'");
+    }
+
+    /// <summary>The first option given that a battle simulation has no use for (it runs headless in the zone's own area), or null.</summary>
+    private static string? SimulationConflict(string? script, string? area, string? record, string? replay, bool checkContent, bool window, bool touch) =>
+        script is not null ? "--script"
+        : area is not null ? "--area"
+        : record is not null ? "--record"
+        : replay is not null ? "--replay"
+        : checkContent ? "--check-content"
+        : window ? "--window"
+        : touch ? "--touch"
+        : null;
 
     private sealed class Reader(IReadOnlyList<string> args)
     {

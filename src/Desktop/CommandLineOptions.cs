@@ -15,9 +15,7 @@ public sealed class CommandLineOptions
     public bool CheckContent { get; init; }
     public string? SimulateZone { get; init; }
     public int? Runs { get; init; }
-    public string? Difficulty { get; init; }
+    /// <summary>--difficulty: 0 easy, 1 normal, 2 hard.</summary>
+    public int? Difficulty { get; init; }
     public bool Help { get; init; }
-
-    /// <summary>The option asked for whose part of the program does not exist yet, or null.</summary>
-    public string? UnavailableOption => SimulateZone is not null ? "--simulate-battles" : null;
 }

@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Game.Battle;
 
 namespace Rpg.Desktop;
 
@@ -23,11 +24,6 @@ public static class Program
             return ExitCodes.BadInput;
         }
         if (options.Help) return ShowUsage();
-        if (options.UnavailableOption is { } unavailable)
-        {
-            ErrorLine.Write($"{unavailable} is not available yet in this version");
-            return ExitCodes.BadInput;
-        }
         return Run(options);
     }
 
@@ -60,6 +56,7 @@ public static class Program
         using (session)
         {
             if (options.CheckContent) return CheckContent(session);
+            if (options.SimulateZone is { } zone) return SimulateBattles(session, zone, options);
             var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
             return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
         }
@@ -76,6 +73,31 @@ public static class Program
         {
             ErrorLine.Write($"the content check's report could not be written: {e.Message}");
             return ExitCodes.GameFailed;
+        }
+    }
+
+    /// <summary>
+    /// The battle simulation's lines on standard output. An unknown zone is a bad command line (the zones
+    /// that exist and the usage); a component failing, or an output that cannot be written, ends it as the
+    /// harness ends a run (<c>error: </c> and the message, exit 1; content that cannot be loaded, exit 2).
+    /// </summary>
+    private static int SimulateBattles(GameSession session, string zoneName, CommandLineOptions options)
+    {
+        try
+        {
+            if (EncounterZones.Find(session, zoneName, out var problem) is not { } zone)
+            {
+                ErrorLine.Write($"--simulate-battles: {problem}", CommandLine.Usage);
+                return ExitCodes.BadInput;
+            }
+            var simulation = new BattleSimulationOptions { Zone = zone, Runs = options.Runs!.Value, Difficulty = options.Difficulty!.Value, Seed = options.Seed };
+            return BattleSimulation.Run(session, simulation, Console.Out);
+        }
+        catch (Exception e)
+        {
+            var fault = session.ReportFault(e);
+            ErrorLine.Write(fault.Message);
+            return fault.ExitCode;
         }
     }
 
@@ -102,14 +124,15 @@ public static class Program
         RecordPath = options.RecordPath,
         Replay = replay,
         ScriptAfterReplay = scripted,
-        Headless = options.Headless || options.CheckContent,
-        ConsoleLog = options.CheckContent ? ConsoleLogMode.Off : scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
+        Headless = options.Headless || options.CheckContent || options.SimulateZone is not null,
+        ConsoleLog = options.CheckContent || options.SimulateZone is not null ? ConsoleLogMode.Off
+            : scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
         GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
     };
 
     private static string? StartArea(CommandLineOptions options, InputReplay? replay)
     {
-        if (options.CheckContent) return null;
+        if (options.CheckContent || options.SimulateZone is not null) return null;
         if (replay is not null) return replay.Header.Area.Length == 0 ? null : replay.Header.Area;
         return options.Area ?? SessionOptions.TitleArea;
     }

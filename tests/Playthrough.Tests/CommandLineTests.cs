@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([
             "--headless", "--script", "-", "--area", "Village", "--seed", "-7", "--data-dir", "/tmp/d", "--touch",
-            "--record", "run.rec", "--check-content", "--simulate-battles", "Forest", "--runs", "20", "--difficulty", "hard",
+            "--record", "run.rec", "--check-content",
         ]);
 
         Assert.True(options.Headless);
@@ -20,9 +20,22 @@ public class CommandLineTests
         Assert.True(options.Touch);
         Assert.Equal("run.rec", options.RecordPath);
         Assert.True(options.CheckContent);
-        Assert.Equal("Forest", options.SimulateZone);
+    }
+
+    [Theory]
+    [InlineData("hard", 2)]
+    [InlineData("Easy", 0)]
+    [InlineData("1", 1)]
+    public void A_battle_simulation_takes_its_zone_runs_difficulty_seed_and_data_folder(string difficulty, int level)
+    {
+        var options = CommandLine.Parse([
+            "--simulate-battles", "Field/Deep Grass", "--runs", "20", "--difficulty", difficulty, "--seed", "4", "--data-dir", "/tmp/d", "--headless",
+        ]);
+
+        Assert.Equal("Field/Deep Grass", options.SimulateZone);
         Assert.Equal(20, options.Runs);
-        Assert.Equal("hard", options.Difficulty);
+        Assert.Equal(level, options.Difficulty);
+        Assert.Equal(4, options.Seed);
     }
 
     [Fact]
@@ -34,7 +47,7 @@ public class CommandLineTests
         Assert.Null(options.ScriptPath);
         Assert.Null(options.Area);
         Assert.Null(options.Seed);
-        Assert.Null(options.UnavailableOption);
+        Assert.Null(options.SimulateZone);
     }
 
     [Theory]
@@ -45,7 +58,15 @@ public class CommandLineTests
     [InlineData("--seed needs a whole number, not 'x'", "--seed", "x")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--runs needs a whole number of at least 1, not '0'", "--simulate-battles", "Forest", "--runs", "0", "--difficulty", "easy")]
-    [InlineData("--difficulty needs one of", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "brutal")]
+    [InlineData("--difficulty needs easy, normal or hard (or 0, 1, 2), not 'brutal'", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "brutal")]
+    [InlineData("--difficulty needs easy, normal or hard (or 0, 1, 2), not '3'", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "3")]
+    [InlineData("--runs needs a whole number of at least 1, not 'many'", "--simulate-battles", "Forest", "--runs", "many", "--difficulty", "easy")]
+    [InlineData("--simulate-battles needs a value", "--simulate-battles", "--runs", "3", "--difficulty", "easy")]
+    [InlineData("--simulate-battles cannot be used with --script", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "easy", "--script", "-")]
+    [InlineData("--simulate-battles cannot be used with --area", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "easy", "--area", "Field")]
+    [InlineData("--simulate-battles cannot be used with --check-content", "--check-content", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "easy")]
+    [InlineData("--simulate-battles cannot be used with --replay", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "easy", "--replay", "r")]
+    [InlineData("--difficulty is given twice", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "easy", "--difficulty", "hard")]
     [InlineData("--simulate-battles needs --runs N and --difficulty D", "--simulate-battles", "Forest")]
     [InlineData("--runs and --difficulty go with --simulate-battles", "--runs", "3")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
@@ -63,11 +84,6 @@ public class CommandLineTests
 
         Assert.StartsWith(message, error.Message);
     }
-
-    [Theory]
-    [InlineData("--simulate-battles", "--simulate-battles", "Forest", "--runs", "2", "--difficulty", "1")]
-    public void Options_whose_part_is_not_built_yet_are_named(string option, params string[] args) =>
-        Assert.Equal(option, CommandLine.Parse(args).UnavailableOption);
 
     [Theory]
     [InlineData(true, "--replay", "r")]

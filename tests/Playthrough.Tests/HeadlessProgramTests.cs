@@ -95,15 +95,6 @@ public class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
-    public void An_option_whose_part_is_not_built_yet_exits_2_and_says_so()
-    {
-        run.Run("", "--simulate-battles", "Forest", "--runs", "3", "--difficulty", "normal");
-
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--simulate-battles is not available yet", run.StandardError);
-    }
-
-    [Fact]
     public void A_recorded_run_is_played_back_to_its_last_frame_and_exits_0()
     {
         var recording = Path.Combine(run.Folder, "run.rec");

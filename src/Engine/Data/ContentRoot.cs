@@ -65,6 +65,25 @@ public sealed class ContentRoot
         return IsInside(combined) ? combined : null;
     }
 
+    /// <summary>
+    /// The names of the files ending in <paramref name="extension"/> anywhere under a folder of content/,
+    /// relative to it and without the extension ("ui/Menu" for templates/ui/Menu.yaml), sorted; none when
+    /// the folder does not exist.
+    /// </summary>
+    public List<string> NamesIn(string folder, string extension)
+    {
+        var names = new List<string>();
+        var root = Path.Combine(Folder, folder);
+        if (!Directory.Exists(root)) return names;
+        foreach (var file in Directory.EnumerateFiles(root, "*" + extension, SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            names.Add(relative[..^extension.Length]);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     private static bool IsSafeName(string name) =>
         !string.IsNullOrWhiteSpace(name) && !Path.IsPathRooted(name) && name.IndexOf('\0') < 0 && !name.Contains('\\');
 }

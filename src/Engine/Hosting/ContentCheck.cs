@@ -20,7 +20,7 @@ public static class ContentCheck
         {
             foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
         };
-        var templates = Names(session.Content, TemplateLibrary.Folder, ".yaml");
+        var templates = session.Content.NamesIn(TemplateLibrary.Folder, ".yaml");
         // Every file is read first, so that a file only ever included is known as such: it is checked
         // inside the copies that include it, where its "/" paths have the objects they name.
         var readable = new List<string>();
@@ -33,10 +33,7 @@ public static class ContentCheck
         foreach (var name in readable)
             if (!session.Templates.IsIncluded(name))
                 problems += Check(session, printed, () => session.Templates.Get(name));
-        var areas = Names(session.Content, AreaLoader.Folder, ".tmj");
-        foreach (var name in Names(session.Content, AreaLoader.Folder, ".tmx"))
-            if (!areas.Contains(name)) areas.Add(name);
-        areas.Sort(StringComparer.Ordinal);
+        var areas = session.Areas.Names();
         var areaChecks = session.Assemblies.SelectMany(AssemblyScan.CreateAll<IAreaCheck>).ToList();
         foreach (var name in areas)
             problems += Check(session, printed, () =>
@@ -86,20 +83,5 @@ public static class ContentCheck
         foreach (var line in session.Log.TakeNew())
             if (line.Level == LogLevel.Error) count += output.Print(line.Text);
         return count;
-    }
-
-    /// <summary>The names of the files under a content folder and its subfolders ("ui/Menu" for templates/ui/Menu.yaml), sorted.</summary>
-    private static List<string> Names(ContentRoot content, string folder, string extension)
-    {
-        var names = new List<string>();
-        var root = Path.Combine(content.Folder, folder);
-        if (!Directory.Exists(root)) return names;
-        foreach (var file in Directory.EnumerateFiles(root, "*" + extension, SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
-            names.Add(relative[..^extension.Length]);
-        }
-        names.Sort(StringComparer.Ordinal);
-        return names;
     }
 }

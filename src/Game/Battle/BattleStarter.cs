@@ -33,6 +33,9 @@ public sealed class BattleStarter : Component, IAreaComponent
     private bool inArea;
     public float countdown;
 
+    /// <summary>The index in randomBattles of the encounter the last battle start picked; -1 before the first.</summary>
+    public int LastEncounter { get; private set; } = -1;
+
     protected override void Awake() => EncounterCheck.Report(this);
 
     protected override void Start()
@@ -90,7 +93,8 @@ public sealed class BattleStarter : Component, IAreaComponent
         battle.victoryMusic = victoryMusic;
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = true;
         if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.gotItemMessage?.SetActive(false);
-        var encounter = randomBattles[Scene.Random.Range(0, randomBattles.Count)];
+        LastEncounter = Scene.Random.Range(0, randomBattles.Count);
+        var encounter = randomBattles[LastEncounter];
         battle.rewardItems = new List<string>(encounter.rewardItems);
         battle.rewardEquipItems = new List<string>(encounter.rewardEquipItems);
         battle.rewardXP = encounter.rewardXP;

@@ -146,7 +146,8 @@ public sealed class TitleScreen : Component, IWindowHolder
         Scene.LoadArea(newGameScene);
     }
 
-    private static void SetDifficulty(GameManager game, int difficulty)
+    /// <summary>Sets the one difficulty flag of a new game: 0 easy, 1 normal, 2 hard; any other number keeps the difficulty.</summary>
+    internal static void SetDifficulty(GameManager game, int difficulty)
     {
         if (difficulty is < 0 or > 2) return;
         (game.easy, game.normal, game.hard) = (difficulty == 0, difficulty == 1, difficulty == 2);

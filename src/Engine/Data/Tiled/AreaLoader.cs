@@ -39,6 +39,16 @@ public sealed class AreaLoader : IAreaLoader
     /// <summary>The name is an area name and its map (.tmj or .tmx) is a file under content/areas.</summary>
     public bool Exists(string areaName) => IsAreaName(areaName) && templates.Content.Exists(FileOf(areaName, templates.Content));
 
+    /// <summary>Every area of the content, each once ("caves/B1" for areas/caves/B1.tmj or .tmx), sorted.</summary>
+    public List<string> Names()
+    {
+        var names = templates.Content.NamesIn(Folder, ".tmj");
+        foreach (var name in templates.Content.NamesIn(Folder, ".tmx"))
+            if (!names.Contains(name)) names.Add(name);
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     /// <summary>Builds the area's objects; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
     public void Load(string areaName, Scene scene)
     {

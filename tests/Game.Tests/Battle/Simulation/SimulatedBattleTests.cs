@@ -1,0 +1,76 @@
+using System.Text.RegularExpressions;
+using Rpg.Engine;
+using Rpg.Game.Battle;
+
+namespace Rpg.Game.Tests.Battle.Simulation;
+
+/// <summary>A zone's battle fought by the simulation's automatic player in the battle fixture (Aren and Mira against the zone's enemies).</summary>
+public partial class SimulatedBattleTests : BattleFixture
+{
+    /// <summary>The player clicks the buttons, so they are bound as the battle's templates bind them.</summary>
+    public SimulatedBattleTests()
+    {
+        Battle.attackButton!.OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.OpenTargetEnemyMenu), "Attack"));
+        foreach (var target in Battle.targetEnemyButtons) target.GetComponent<Button>()!.OnClick.Add(new ClickBinding(target, nameof(BattleTargetButton.Press)));
+    }
+
+    private BattleStarter Zone(params string[] enemies)
+    {
+        var zoneObject = Scene.CreateObject("Zone");
+        zoneObject.SetActive(false);
+        var zone = zoneObject.AddComponent<BattleStarter>();
+        zone.encounterRate = 5f;
+        zone.randomBattles = [new BattleType { enemies = [.. enemies], rewardXP = 7, rewardGold = 3, rewardItems = ["Potion"] }];
+        zoneObject.SetActive(true);
+        RunFrames();
+        // What the fixture's records logged is not the battle's.
+        Scene.Log.TakeNew();
+        return zone;
+    }
+
+    [GeneratedRegex(@"^(Aren|Mira) is dealing .* damage to (\w+)$")]
+    private static partial Regex PartyHit();
+
+    [Fact]
+    public void The_party_hits_the_weakest_living_enemy_first_and_wins_with_the_encounters_rewards()
+    {
+        // The Bat (10 HP on normal) stands behind the Slime (20 HP); either falls to one hit.
+        var result = SimulatedBattle.Fight(Zone("Slime", "Bat"), run: 1, seed: 5);
+
+        var targets = Scene.Log.Lines.Select(line => PartyHit().Match(line.Text)).Where(m => m.Success).Select(m => m.Groups[2].Value).ToList();
+        Assert.Equal(["Bat", "Slime"], targets);
+        Assert.Equal(BattleRunOutcome.Victory, result.Outcome);
+        Assert.Equal(0, result.Encounter);
+        Assert.Equal(["Slime", "Bat"], result.Enemies);
+        Assert.InRange(result.Turns, 2, 6);
+        Assert.Equal(["Aren", "Mira"], result.Party.Select(member => member.Name));
+        Assert.Equal((7, 3), (result.RewardXP, result.RewardGold));
+        Assert.Equal(["Potion"], result.RewardItems);
+        Assert.Empty(result.Errors);
+    }
+
+    [Fact]
+    public void A_battle_in_which_no_hit_does_damage_stops_at_the_turn_bound_as_a_timeout_without_rewards()
+    {
+        Battle.skillList[0].skillPower = 0;
+
+        var result = SimulatedBattle.Fight(Zone("Slime"), run: 1, seed: 5);
+
+        Assert.Equal(BattleRunOutcome.Timeout, result.Outcome);
+        Assert.Equal(SimulatedBattle.TurnLimit, result.Turns);
+        Assert.True(Battle.BattleRunning);
+        Assert.Equal([40, 30], result.Party.Select(member => member.Hp));
+        Assert.Equal(0, result.RewardXP);
+        Assert.Empty(result.RewardItems);
+    }
+
+    [Fact]
+    public void An_encounter_whose_enemies_have_no_template_builds_no_battle_and_the_run_says_why()
+    {
+        var result = SimulatedBattle.Fight(Zone("Dragon"), run: 1, seed: 5);
+
+        Assert.Equal(BattleRunOutcome.NoBattle, result.Outcome);
+        Assert.Equal(0, result.Turns);
+        Assert.Contains(result.Errors, error => error.Contains("'Dragon'", StringComparison.Ordinal));
+    }
+}
