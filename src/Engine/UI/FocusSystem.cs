@@ -61,6 +61,19 @@ public sealed class FocusSystem
         return null;
     }
 
+    /// <summary>
+    /// What would take a pointer put down at the centre of the button in its place: null when the
+    /// button itself (or an element of its own) is topmost there, else the element over it, or the
+    /// button's object when nothing catches the pointer there at all (it lies outside every active canvas).
+    /// </summary>
+    public SceneObject? CoverOf(Button button)
+    {
+        if (button.SceneObject.GetComponentInParent<Canvas>() is null) return button.SceneObject;
+        var top = UIHitTest.TopAt(scene, button.Rect.Center);
+        if (top is null) return button.SceneObject;
+        return top.GetComponentInParent<Button>() == button ? null : top;
+    }
+
     /// <summary>Clicks the button as a pointer would: it takes focus, then its click bindings run. False when it is not clickable.</summary>
     public bool Click(Button button)
     {
