@@ -82,14 +82,16 @@ public class ClickCommandTests : IDisposable
         Assert.Equal(["Focus", "Pressed"], recorder.Calls);
     }
 
-    [Fact]
-    public void A_button_outside_every_active_canvas_is_refused()
+    [Theory]
+    [InlineData(false, 100f)]
+    [InlineData(true, 1400f)]
+    public void A_button_on_no_canvas_or_off_the_screen_is_refused(bool onCanvas, float x)
     {
-        var loose = harness.Scene.CreateObject("Loose");
-        var button = Element("far", loose, 100, 100, 100, 40).AddComponent<Button>();
+        var parent = onCanvas ? canvas : harness.Scene.CreateObject("Loose");
+        var button = Element("far", parent, x, 100, 100, 40).AddComponent<Button>();
         button.OnClick.Add(new ClickBinding(recorder, nameof(ClickRecorder.Pressed)));
 
-        Assert.Equal(["error: button 'far' is not on an active canvas, so no pointer reaches it"], harness.Run("click far\n").Lines);
+        Assert.Equal(["error: no pointer reaches button 'far': it lies on no active canvas or off the screen"], harness.Run("click far\n").Lines);
         Assert.Empty(recorder.Calls);
     }
 }

@@ -17,7 +17,7 @@ public sealed class ClickCommand : IScriptCommand
         var button = context.Scene.Focus.FindClickable(name);
         if (button is null) return CommandOutcome.Error($"no active, interactable button named '{ScriptAnswers.Quote(name)}'");
         var cover = context.Scene.Focus.CoverOf(button);
-        if (cover == button.SceneObject) return CommandOutcome.Error($"button '{ScriptAnswers.Quote(name)}' is not on an active canvas, so no pointer reaches it");
+        if (cover == button.SceneObject) return CommandOutcome.Error($"no pointer reaches button '{ScriptAnswers.Quote(name)}': it lies on no active canvas or off the screen");
         if (cover is not null) return CommandOutcome.Error($"button '{ScriptAnswers.Quote(name)}' is covered by '{ScriptAnswers.Quote(cover.Path)}'");
         context.Scene.Focus.Click(button);
         return CommandOutcome.RunFrames(new OneFrame());
