@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rpg.Engine.Tests.UI;
 
 namespace Rpg.Engine.Tests.Hosting;
@@ -22,17 +21,8 @@ public class ClickCommandTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private SceneObject Element(string name, SceneObject parent, float x, float y, float width, float height)
-    {
-        var o = harness.Scene.CreateObject(name, parent);
-        var rect = o.AddComponent<UIRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.Size = new Vector2(width, height);
-        return o;
-    }
+    private SceneObject Element(string name, SceneObject parent, float x, float y, float width, float height) =>
+        UiFixture.Element(harness.Scene, name, parent, x, y, width, height);
 
     /// <summary>A canvas drawn over the screen canvas with an image at (x, y, width, height) of the given alpha.</summary>
     private Image Over(string name, float x, float y, float width, float height, float alpha = 1f)
