@@ -6,11 +6,13 @@ using Rpg.Game.World;
 namespace Rpg.Game.Tests.Menu;
 
 /// <summary>
-/// The game's own UI screen in touch play with a full party: no touch control is drawn over a text,
-/// a bar, a button or a portrait of the game menu, whichever of its windows is open.
+/// The game's own screens in touch play with a full party: no touch control is drawn over a text, a
+/// bar, a button or a portrait of the game menu, whichever of its windows is open, nor the battle's
+/// back button over any battle window.
 /// </summary>
 public class TouchLayoutTests : GameFixture
 {
+    private readonly TemplateLibrary templates;
     private readonly GameMenu menu;
     private readonly SceneObject[] touchControls;
 
@@ -19,7 +21,7 @@ public class TouchLayoutTests : GameFixture
         var content = new ContentRoot(ContentLocator.Find());
         var registry = ComponentRegistry.Engine();
         registry.RegisterAssembly(typeof(ScreenFade).Assembly);
-        var templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));
+        templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));
         menu = Scene.Instantiate(templates.Get("UIScreen")).GetComponentInChildren<GameMenu>()!;
         touchControls = [menu.touchController!, menu.touchConfirmButton!, menu.touchMenuButton!, menu.touchBackButton!];
         foreach (var control in touchControls) control.SetActive(true);
@@ -41,11 +43,23 @@ public class TouchLayoutTests : GameFixture
         }
     }
 
-    private bool UnderTouchControl(SceneObject element)
+    private static bool Under(SceneObject element, SceneObject[] controls)
     {
         for (var o = element; o is not null; o = o.Parent)
-            if (touchControls.Contains(o)) return true;
+            if (controls.Contains(o)) return true;
         return false;
+    }
+
+    /// <summary>Each drawn text, bar, button or portrait that one of the controls overlaps, with that control.</summary>
+    private string[] CoveredBy(SceneObject[] controls)
+    {
+        var readable = new Readable { Found = new() };
+        UIDrawOrder.Walk(Scene, ref readable);
+        return (from shown in readable.Found
+                where !Under(shown.Element, controls)
+                from control in controls
+                where Overlap(shown.Rect, UILayout.GetRect(control))
+                select $"{shown.Element.Path} under {control.Name}").ToArray();
     }
 
     private static bool Overlap(CanvasRect a, CanvasRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
@@ -63,15 +77,22 @@ public class TouchLayoutTests : GameFixture
     public void No_touch_control_covers_what_the_open_window_shows(params string[] open)
     {
         foreach (var field in open) ((SceneObject)typeof(GameMenu).GetField(field)!.GetValue(menu)!).SetActive(true);
-        var readable = new Readable { Found = new() };
-        UIDrawOrder.Walk(Scene, ref readable);
+        Assert.Empty(CoveredBy(touchControls));
+        Assert.True(menu.menuCharacterSlots[2].ActiveInHierarchy);
+    }
 
-        var covered = from shown in readable.Found
-                      where !UnderTouchControl(shown.Element)
-                      from control in touchControls
-                      where Overlap(shown.Rect, UILayout.GetRect(control))
-                      select $"{shown.Element.Path} under {control.Name}";
-        Assert.Empty(covered);
-        Assert.Contains(readable.Found, f => f.Element.Path.EndsWith("menuCharacterSlots2/portrait", StringComparison.Ordinal));
+    [Fact]
+    public void The_battle_back_button_covers_no_battle_window()
+    {
+        foreach (var control in touchControls) control.SetActive(false);
+        menu.menu!.SetActive(false);
+        var battle = Scene.Instantiate(templates.Get("BattleManager")).Transform.Find("battleScene")!.Find("BattleScreen")!.SceneObject;
+        battle.Parent!.SetActive(true);
+        foreach (var window in battle.Transform.Children) window.SceneObject.SetActive(true);
+        var buttons = new List<Button>();
+        battle.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons) button.SceneObject.SetActive(true);
+
+        Assert.Empty(CoveredBy([battle.Transform.Find("touchBackButton")!.SceneObject]));
     }
 }
