@@ -61,7 +61,25 @@ public sealed class FocusSystem
         return null;
     }
 
-    /// <summary>Clicks the button as a pointer would: it takes focus, then its click bindings run. False when it is not clickable.</summary>
+    /// <summary>
+    /// What would take a pointer put down at the centre of the button in its place: null when the
+    /// button itself (or an element of its own) is topmost there, else the element over it, or the
+    /// button's object when no pointer reaches it at all (it lies on no canvas, or its centre off the canvas).
+    /// </summary>
+    public SceneObject? CoverOf(Button button)
+    {
+        var centre = button.Rect.Center;
+        if (button.SceneObject.GetComponentInParent<Canvas>() is null || !CanvasRect.Full.Contains(centre)) return button.SceneObject;
+        var top = UIHitTest.TopAt(scene, centre);
+        if (top is null) return button.SceneObject;
+        return top.GetComponentInParent<Button>() == button ? null : top;
+    }
+
+    /// <summary>
+    /// Clicks the button as a pointer's press and release on it do: it takes focus, then its click
+    /// bindings run. False when it is not clickable. What is drawn over the button is not asked here;
+    /// <see cref="CoverOf"/> tells whether a pointer would reach it.
+    /// </summary>
     public bool Click(Button button)
     {
         if (!button.IsClickable) return false;

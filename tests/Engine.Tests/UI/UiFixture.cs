@@ -23,9 +23,13 @@ public sealed class UiFixture
     public SceneObject Canvas { get; }
 
     /// <summary>An element whose rectangle is (x, y, width, height) inside its parent.</summary>
-    public SceneObject Element(string name, float x, float y, float width, float height, SceneObject? parent = null)
+    public SceneObject Element(string name, float x, float y, float width, float height, SceneObject? parent = null) =>
+        Element(Scene, name, parent ?? Canvas, x, y, width, height);
+
+    /// <summary>An element of any scene whose rectangle is (x, y, width, height) inside its parent.</summary>
+    public static SceneObject Element(Scene scene, string name, SceneObject parent, float x, float y, float width, float height)
     {
-        var o = Scene.CreateObject(name, parent ?? Canvas);
+        var o = scene.CreateObject(name, parent);
         var rect = o.AddComponent<UIRect>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

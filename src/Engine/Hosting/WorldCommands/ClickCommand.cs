@@ -2,7 +2,9 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// <c>click NAME</c>: clicks, as a pointer would, the first active, interactable button whose object
-/// is named NAME, in hierarchy order; one frame runs after the click.
+/// is named NAME, in hierarchy order; one frame runs after the click. The pointer goes down at the
+/// button's centre, so a fade, a window or a touch control drawn over that point takes it instead
+/// and the answer names what covers the button.
 /// </summary>
 public sealed class ClickCommand : IScriptCommand
 {
@@ -14,6 +16,9 @@ public sealed class ClickCommand : IScriptCommand
         if (name.Length == 0) return CommandOutcome.Error("usage: click NAME");
         var button = context.Scene.Focus.FindClickable(name);
         if (button is null) return CommandOutcome.Error($"no active, interactable button named '{ScriptAnswers.Quote(name)}'");
+        var cover = context.Scene.Focus.CoverOf(button);
+        if (cover == button.SceneObject) return CommandOutcome.Error($"no pointer reaches button '{ScriptAnswers.Quote(name)}': it lies on no active canvas or off the screen");
+        if (cover is not null) return CommandOutcome.Error($"button '{ScriptAnswers.Quote(name)}' is covered by '{ScriptAnswers.Quote(cover.Path)}'");
         context.Scene.Focus.Click(button);
         return CommandOutcome.RunFrames(new OneFrame());
     }
