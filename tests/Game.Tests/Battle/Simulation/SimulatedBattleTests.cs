@@ -25,6 +25,9 @@ public partial class SimulatedBattleTests : BattleFixture
         RunFrames();
         // What the fixture's records logged is not the battle's.
         Scene.Log.TakeNew();
+        // A fight started here does not seed the scene (a new game's run does): seed it, so the
+        // damage factors and the enemies' picks are the same on every run of the test.
+        Scene.Random.Reseed(5);
         return zone;
     }
 
