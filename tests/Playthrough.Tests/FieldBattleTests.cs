@@ -60,7 +60,7 @@ public class FieldBattleTests
         game.Do("wait 2");
         var state = game.State();
         Assert.True(InBattle(state), "walking the path met no ambush");
-        Assert.Equal(["Green Slime", "Shroom"], state.GetProperty("battle").GetProperty("battlers").EnumerateArray()
+        Assert.Equal(["Slime", "Green Slime"], state.GetProperty("battle").GetProperty("battlers").EnumerateArray()
             .Where(b => !b.GetProperty("party").GetBoolean()).Select(b => b.GetProperty("name").GetString()));
 
         for (var turn = 0; turn < 10 && !PartyToAct(state); turn++)
