@@ -14,6 +14,10 @@ internal sealed class TileDrawer(TextureCache textures)
 {
     private static readonly Microsoft.Xna.Framework.Color Placeholder = new(255, 0, 255, 255);
 
+    // Neighbouring tiles nearly always share their sheet: the last one is kept to spare a look-up a tile.
+    private TileSet? lastSet;
+    private Texture2D? lastSheet;
+
     /// <summary>Axis-aligned: <paramref name="destination"/> is the footprint on screen, after any diagonal flip.</summary>
     public void Draw(SpriteBatch batch, TileSet set, int localId, int flags, Rectangle destination, Microsoft.Xna.Framework.Color colour)
     {
@@ -80,12 +84,20 @@ internal sealed class TileDrawer(TextureCache textures)
             source = image is null ? default : new Rectangle(image.X, image.Y, image.Width, image.Height);
             return texture is not null;
         }
-        texture = textures.Get(set);
+        texture = SheetOf(set);
         var columns = Math.Max(1, set.Columns);
         source = new Rectangle(
             set.Margin + localId % columns * (set.TileWidth + set.Spacing),
             set.Margin + localId / columns * (set.TileHeight + set.Spacing),
             set.TileWidth, set.TileHeight);
         return texture is not null;
+    }
+
+    private Texture2D? SheetOf(TileSet set)
+    {
+        if (ReferenceEquals(set, lastSet)) return lastSheet;
+        lastSet = set;
+        lastSheet = textures.Get(set);
+        return lastSheet;
     }
 }
