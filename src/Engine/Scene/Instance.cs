@@ -8,4 +8,7 @@ public static class Instance
 {
     public static bool Exists(Component? component) => component is not null && !component.IsDestroyed;
     public static bool Exists(SceneObject? sceneObject) => sceneObject is not null && !sceneObject.IsDestroyed;
+
+    /// <summary>The component, or null when there is none or it was destroyed.</summary>
+    public static T? Live<T>(T? component) where T : Component => Exists(component) ? component : null;
 }

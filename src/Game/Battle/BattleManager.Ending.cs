@@ -16,7 +16,7 @@ public sealed partial class BattleManager
     {
         ResetBattleScene();
         yield return Wait.Seconds(0.5f);
-        var audio = Instance.Exists(AudioManager.instance) ? AudioManager.instance : null;
+        var audio = Instance.Live(AudioManager.instance);
         audio?.PlayBGM(victoryMusicIntro);
         while (audio is not null && victoryMusicIntro >= 0 && victoryMusicIntro < audio.bgm.Count
             && audio.bgm[victoryMusicIntro] is { IsPlaying: true })

@@ -13,7 +13,7 @@ public sealed partial class BattleManager
     public void ShowItems()
     {
         if (commandUnderway) return;
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         game?.SortItems();
         itemMenu?.SetActive(true);
         SetCommandsInteractable(false);
@@ -53,7 +53,7 @@ public sealed partial class BattleManager
     /// <summary>Opens the member choice for the chosen item; only that item's button stays lit.</summary>
     public void OpenItemCharChoice()
     {
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         var slots = game?.itemsHeld.Count ?? 0;
         for (var i = 0; i < slots && i < itemButtonsB.Count; i++)
             if (i != buttonValue) SetInteractable(itemButtonsB[i], false);
@@ -100,7 +100,7 @@ public sealed partial class BattleManager
     public void PressListButton(int slot)
     {
         buttonValue = slot;
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         if (game is null || !Bag.IsFilled(game.itemsHeld, slot)) return;
         if (IsTouchPlay()) Scene.Focus.ClearFocus();
         else GiveFocus(useItemButton);
@@ -111,7 +111,7 @@ public sealed partial class BattleManager
     public void FocusListButton(int slot)
     {
         buttonValue = slot;
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         if (game is not null && Bag.IsFilled(game.itemsHeld, slot) && game.GetItemDetails(game.itemsHeld[slot]) is { } shown)
         {
             if (itemSprite is not null) itemSprite.Color = Color.White;

@@ -83,7 +83,7 @@ public sealed class BattleStarter : Component, IAreaComponent
             yield break;
         }
         var battle = BattleManager.instance!;
-        var audio = Instance.Exists(AudioManager.instance) ? AudioManager.instance : null;
+        var audio = Instance.Live(AudioManager.instance);
         battle.battleMusicIntro = battleMusicIntro;
         audio?.PlayBGM(battleMusicIntro);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeToBlack();

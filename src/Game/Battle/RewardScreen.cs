@@ -39,7 +39,7 @@ public sealed class RewardScreen : Component, IWindowHolder
 
     public void OpenRewardScreen(int xp, int gold, string[] rewards, string[] rewardsequip)
     {
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         if (game is not null) game.battleActive = true;
         goldEarned = gold;
         rewardItems = new List<string>(rewards);
@@ -54,7 +54,7 @@ public sealed class RewardScreen : Component, IWindowHolder
 
     public void CloseRewardScreen()
     {
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         if (game is not null) GiveRewards(game);
         rewardScreen?.SetActive(false);
         StartRoutine(closeRewardScreen());

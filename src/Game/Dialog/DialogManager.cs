@@ -226,7 +226,7 @@ public sealed class DialogManager : Component, IWindowHolder
     {
         dialogBox?.SetActive(false);
         if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         if (game is not null) game.dialogActive = false;
         if (addToPartyCharacter2)
         {

@@ -162,7 +162,7 @@ public sealed class DialogStarter : Component, IAreaComponent
         && (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
             || (Input.GetButtonDown(InputActions.ConfirmTouch) && !WindowFocus.IsActive(Manager?.dialogBox)));
 
-    private static DialogManager? Manager => Instance.Exists(DialogManager.instance) ? DialogManager.instance : null;
+    private static DialogManager? Manager => Instance.Live(DialogManager.instance);
 
     /// <summary>No conversation starts over the dialog box, the inn window or the game menu.</summary>
     private static bool WindowsClosed() =>

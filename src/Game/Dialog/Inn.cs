@@ -150,9 +150,9 @@ public sealed class Inn : Component, IWindowHolder
     /// <summary>The price of the current innkeeper's night, set by the conversation.</summary>
     private static int Price => Instance.Exists(DialogManager.instance) ? DialogManager.instance!.innPrice : 0;
 
-    private static GameManager? Game => Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+    private static GameManager? Game => Instance.Live(GameManager.instance);
 
-    private static GameMenu? Menu => Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+    private static GameMenu? Menu => Instance.Live(GameMenu.instance);
 
-    private static ScreenFade? Fade => Instance.Exists(ScreenFade.instance) ? ScreenFade.instance : null;
+    private static ScreenFade? Fade => Instance.Live(ScreenFade.instance);
 }

@@ -427,7 +427,7 @@ public sealed class Shop : Component, IWindowHolder
 
     private static T? At<T>(List<T>? list, int index) where T : class => list is not null && index < list.Count ? list[index] : null;
 
-    private static GameManager? Game => Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+    private static GameManager? Game => Instance.Live(GameManager.instance);
 
-    private static GameMenu? Menu => Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+    private static GameMenu? Menu => Instance.Live(GameMenu.instance);
 }

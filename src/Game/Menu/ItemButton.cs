@@ -58,7 +58,7 @@ public sealed class ItemButton : Component
     private void PressInShop(Shop shop, GameManager game)
     {
         var v = buttonValue;
-        var menu = Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+        var menu = Instance.Live(GameMenu.instance);
         if (WindowFocus.IsActive(shop.buyMenu))
         {
             if (Bag.IsFilled(shop.itemsForSale, v))

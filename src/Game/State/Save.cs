@@ -103,7 +103,7 @@ public sealed class Save : Component, IWindowHolder
             if (window is not null) windows.Add(window);
     }
 
-    private static GameManager? Game => Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+    private static GameManager? Game => Instance.Live(GameManager.instance);
 
-    private static GameMenu? Menu => Instance.Exists(GameMenu.instance) ? GameMenu.instance : null;
+    private static GameMenu? Menu => Instance.Live(GameMenu.instance);
 }

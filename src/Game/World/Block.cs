@@ -133,7 +133,7 @@ public sealed class Block : Component, IAreaComponent
     protected override void Update()
     {
         if (!startMoving) return;
-        var player = Instance.Exists(PlayerController.instance) ? PlayerController.instance : null;
+        var player = Instance.Live(PlayerController.instance);
         if (player is not null) player.moveSpeed = SpeedWhilePushing;
         Transform.Position = MoveTowards(Transform.Position, toLocation, moveSpeed * Time.DeltaTime);
         if (Transform.Position != toLocation) return;

@@ -51,7 +51,7 @@ public sealed class Chest : InteractionZone
     {
         if (!ConfirmAsked() || !MayOpen() || !Instance.Exists(GameManager.instance)) return;
         var game = GameManager.instance!;
-        var shop = Instance.Exists(Shop.instance) ? Shop.instance : null;
+        var shop = Instance.Live(Shop.instance);
         if (item && shop is not null) shop.selectedItem = addItem;
         numberOfItemsHeld = Bag.CountFilled(game.itemsHeld);
         numberOfEquipItemsHeld = Bag.CountFilled(game.equipItemsHeld);

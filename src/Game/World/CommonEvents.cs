@@ -59,9 +59,9 @@ public sealed class CommonEvents : Component, IAreaComponent
     public string scene = "";
     public float transitionTime = 1f;
 
-    private static PlayerController? Player => Instance.Exists(PlayerController.instance) ? PlayerController.instance : null;
+    private static PlayerController? Player => Instance.Live(PlayerController.instance);
 
-    private static ScreenFade? Fade => Instance.Exists(ScreenFade.instance) ? ScreenFade.instance : null;
+    private static ScreenFade? Fade => Instance.Live(ScreenFade.instance);
 
     protected override void Start()
     {
@@ -95,7 +95,7 @@ public sealed class CommonEvents : Component, IAreaComponent
 
     protected override void Update()
     {
-        var game = Instance.Exists(GameManager.instance) ? GameManager.instance : null;
+        var game = Instance.Live(GameManager.instance);
         if (game is not null) game.cutSceneActive = blockGameMenu;
         if (hideTouchButtons) WindowFocus.ShowTouchControls(false);
         if (showTouchButtons && Instance.Exists(ControlManager.instance) && ControlManager.instance!.mobile) WindowFocus.ShowTouchControls(true);

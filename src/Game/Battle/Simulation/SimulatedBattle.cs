@@ -37,7 +37,7 @@ internal static class SimulatedBattle
     {
         var scene = zone.Scene;
         zone.StartRoutine(zone.StartBattleCo());
-        var battle = Instance.Exists(BattleManager.instance) ? BattleManager.instance! : null;
+        var battle = Instance.Live(BattleManager.instance);
         if (battle is null || !WaitForBattle(battle)) return Result(zone, null, BattleRunOutcome.NoBattle, run, seed, 0, 0);
 
         var startedAt = scene.Time.Time;
