@@ -44,21 +44,7 @@ public sealed class GameStateWriter : IStateWriter
     private static void WriteGameManager(Utf8JsonWriter json, GameManager game)
     {
         json.WriteStartObject("flags");
-        json.WriteBoolean("cutSceneActive", game.cutSceneActive);
-        json.WriteBoolean("gameMenuOpen", game.gameMenuOpen);
-        json.WriteBoolean("dialogActive", game.dialogActive);
-        json.WriteBoolean("fadingBetweenAreas", game.fadingBetweenAreas);
-        json.WriteBoolean("shopActive", game.shopActive);
-        json.WriteBoolean("battleActive", game.battleActive);
-        json.WriteBoolean("saveMenuActive", game.saveMenuActive);
-        json.WriteBoolean("innActive", game.innActive);
-        json.WriteBoolean("itemCharChoiceMenu", game.itemCharChoiceMenu);
-        json.WriteBoolean("loadPromt", game.loadPromt);
-        json.WriteBoolean("quitPromt", game.quitPromt);
-        json.WriteBoolean("itemMenu", game.itemMenu);
-        json.WriteBoolean("equipMenu", game.equipMenu);
-        json.WriteBoolean("statsMenu", game.statsMenu);
-        json.WriteBoolean("skillsMenu", game.skillsMenu);
+        foreach (var flag in WindowFlags.All) json.WriteBoolean(flag.Name, flag.IsSet(game));
         json.WriteEndObject();
 
         json.WriteStartObject("difficulty");

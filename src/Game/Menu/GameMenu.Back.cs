@@ -5,14 +5,50 @@ using static Rpg.Game.Dialog.WindowFocus;
 namespace Rpg.Game.Menu;
 
 /// <summary>
-/// The cancel key and the touch back button: one level back out of the menu's windows per press.
-/// The steps run in order, each seeing the state the earlier ones left, so one press can close a
-/// member choice and then the window beneath it (the back button does that on purpose).
+/// The menu's windows and the cancel key and touch back button: one level back out of them per press.
+/// The back steps run in the table's order, each seeing the state the earlier ones left, so one press
+/// can close a member choice and then the window beneath it (the back button does that on purpose).
 /// </summary>
 public sealed partial class GameMenu
 {
+    private static readonly WindowTable<GameMenu> MenuWindows = new WindowTable<GameMenu>()
+        .Window(m => m.menu, WindowFlags.GameMenuOpen, WindowRole.ClosesWithHolder)
+        .Window(m => m.quitPrompt, WindowFlags.QuitPromt, WindowRole.Open | WindowRole.ClosesWithHolder, (m, _) => m.ReturnToCommands(m.quitPrompt))
+        .Window(m => m.loadPrompt, WindowFlags.LoadPromt, WindowRole.Open | WindowRole.ClosesWithHolder, (m, _) => m.ReturnToCommands(m.loadPrompt))
+        .Window(m => m.statusWindow, WindowFlags.StatsMenu, WindowRole.Open | WindowRole.ClosesWithHolder, (m, _) =>
+        {
+            m.statusWindow!.SetActive(false);
+            m.FocusRule(m.item);
+        })
+        .Window(m => m.skillsWindow, WindowFlags.SkillsMenu, WindowRole.Open, (m, _) =>
+        {
+            m.CloseSkillsWindow();
+            m.FocusRule(m.item);
+        })
+        .Window(m => m.skillsMenu)
+        .Window(m => m.itemWindow, WindowFlags.ItemMenu, WindowRole.Open | WindowRole.ClosesWithHolder,
+            (m, _) => m.BackFromList(m.itemWindow, m.useItemButton, m.itemCharChoiceMenu))
+        .Window(m => m.equipWindow, WindowFlags.EquipMenu, WindowRole.Open | WindowRole.ClosesWithHolder,
+            (m, _) => m.BackFromList(m.equipWindow, m.useEquipItemButton, m.equipCharChoiceMenu))
+        .Window(m => m.itemCharChoiceMenu, WindowFlags.ItemCharChoiceMenu, WindowRole.ClosesWithHolder, (m, _) =>
+        {
+            m.CloseItemCharChoice();
+            m.OpenItemWindow();
+        })
+        .Back(m => m.itemWindow, (m, fromKey) => m.BackFromSelection(m.itemWindow, m.useItemButton, fromKey, m.OpenItemWindow))
+        .Back(m => m.equipWindow, (m, fromKey) => m.BackFromSelection(m.equipWindow, m.useEquipItemButton, fromKey, m.OpenEquipWindow))
+        .Window(m => m.equipCharChoiceMenu, WindowFlags.ItemCharChoiceMenu, back: (m, _) =>
+        {
+            m.CloseEquipCharChoice();
+            m.OpenEquipWindow();
+        })
+        .Window(m => m.discardPrompt, back: (m, _) => m.BackFromDiscard())
+        .Window(m => m.gotItemMessage);
+
     /// <summary>The touch back button: the cancel steps without the sound and without the save menu's guard, closing an item window with a selection.</summary>
     public void BackButton() => WalkBack(fromKey: false);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => MenuWindows.Collect(this, windows);
 
     private void Cancel()
     {
@@ -23,52 +59,34 @@ public sealed partial class GameMenu
     private void WalkBack(bool fromKey)
     {
         if (!AnyWindowOpen(fromKey)) CloseMenu();
-        if (IsActive(quitPrompt)) ReturnToCommands(quitPrompt);
-        if (IsActive(loadPrompt)) ReturnToCommands(loadPrompt);
-        if (IsActive(statusWindow))
+        MenuWindows.WalkBackAll(this, fromKey);
+    }
+
+    /// <summary>A list window with nothing selected and no member choice open goes back to the commands.</summary>
+    private void BackFromList(SceneObject? window, Button? use, SceneObject? choice)
+    {
+        if (!IsInteractable(use) && !IsActive(choice)) ReturnToCommands(window);
+    }
+
+    /// <summary>A list window with a selection: the key goes back to the list, the back button closes the window.</summary>
+    private void BackFromSelection(SceneObject? window, Button? use, bool fromKey, Action reopen)
+    {
+        if (!IsInteractable(use)) return;
+        if (fromKey) reopen();
+        else CloseListWindow(window);
+    }
+
+    private void BackFromDiscard()
+    {
+        if (IsActive(itemWindow))
         {
-            statusWindow!.SetActive(false);
-            FocusRule(item);
-        }
-        if (IsActive(skillsWindow))
-        {
-            CloseSkillsWindow();
-            FocusRule(item);
-        }
-        if (IsActive(itemWindow) && !IsInteractable(useItemButton) && !IsActive(itemCharChoiceMenu)) ReturnToCommands(itemWindow);
-        if (IsActive(equipWindow) && !IsInteractable(useEquipItemButton) && !IsActive(equipCharChoiceMenu)) ReturnToCommands(equipWindow);
-        if (IsActive(itemCharChoiceMenu))
-        {
-            CloseItemCharChoice();
+            CloseDiscardPrompt();
             OpenItemWindow();
         }
-        if (IsActive(itemWindow) && IsInteractable(useItemButton))
+        if (IsActive(equipWindow))
         {
-            if (fromKey) OpenItemWindow();
-            else CloseListWindow(itemWindow);
-        }
-        if (IsActive(equipWindow) && IsInteractable(useEquipItemButton))
-        {
-            if (fromKey) OpenEquipWindow();
-            else CloseListWindow(equipWindow);
-        }
-        if (IsActive(equipCharChoiceMenu))
-        {
-            CloseEquipCharChoice();
+            CloseDiscardPrompt();
             OpenEquipWindow();
-        }
-        if (IsActive(discardPrompt))
-        {
-            if (IsActive(itemWindow))
-            {
-                CloseDiscardPrompt();
-                OpenItemWindow();
-            }
-            if (IsActive(equipWindow))
-            {
-                CloseDiscardPrompt();
-                OpenEquipWindow();
-            }
         }
     }
 
@@ -83,9 +101,7 @@ public sealed partial class GameMenu
     }
 
     /// <summary>Whether a window or prompt is open, so that the press walks back rather than closing the menu.</summary>
-    private bool AnyWindowOpen(bool withSaveMenu) =>
-        IsActive(itemWindow) || IsActive(equipWindow) || IsActive(skillsWindow) || IsActive(statusWindow)
-        || IsActive(loadPrompt) || IsActive(quitPrompt) || (withSaveMenu && SaveMenuOpen());
+    private bool AnyWindowOpen(bool withSaveMenu) => MenuWindows.AnyOpen(this) || (withSaveMenu && SaveMenuOpen());
 
     /// <summary>The save menu sets its flag exactly while it is open.</summary>
     private static bool SaveMenuOpen() => Instance.Exists(GameManager.instance) && GameManager.instance!.saveMenuActive;

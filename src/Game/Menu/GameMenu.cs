@@ -212,27 +212,10 @@ public sealed partial class GameMenu : Component, IWindowHolder
         if (load is not null) load.Interactable = Scene.Settings.HasKey(SavedSceneKey);
     }
 
-    /// <summary>Closes every window of the menu and the menu itself, and clears their flags.</summary>
+    /// <summary>Closes the menu and the windows that close with it (<see cref="MenuWindows"/>), and clears their flags.</summary>
     public void CloseMenu()
     {
-        itemWindow?.SetActive(false);
-        equipWindow?.SetActive(false);
-        statusWindow?.SetActive(false);
-        loadPrompt?.SetActive(false);
-        quitPrompt?.SetActive(false);
-        menu?.SetActive(false);
-        itemCharChoiceMenu?.SetActive(false);
-        if (Instance.Exists(GameManager.instance))
-        {
-            var game = GameManager.instance!;
-            game.itemCharChoiceMenu = false;
-            game.loadPromt = false;
-            game.quitPromt = false;
-            game.gameMenuOpen = false;
-            game.itemMenu = false;
-            game.equipMenu = false;
-            game.statsMenu = false;
-        }
+        MenuWindows.CloseAll(this);
         touchBackButton?.SetActive(false);
     }
 
@@ -287,13 +270,5 @@ public sealed partial class GameMenu : Component, IWindowHolder
         SetInteractable(load, interactable);
         SetInteractable(close, interactable);
         SetInteractable(quit, interactable);
-    }
-
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        SceneObject?[] held = [menu, itemWindow, equipWindow, statusWindow, skillsWindow, skillsMenu, loadPrompt, quitPrompt,
-            discardPrompt, itemCharChoiceMenu, equipCharChoiceMenu, gotItemMessage];
-        foreach (var window in held)
-            if (window is not null) windows.Add(window);
     }
 }

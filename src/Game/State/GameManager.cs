@@ -70,13 +70,14 @@ public sealed partial class GameManager : Component
         confirmCanMove = player.canMove;
     }
 
-    /// <summary>
-    /// The movement rule's twelve flags. The scripted-scene flag, the save menu's own flag (the save
-    /// menu holds the player through <see cref="gameMenuOpen"/>) and the skills window's flag are left out.
-    /// </summary>
-    public bool AnyFlagHoldsPlayer() =>
-        gameMenuOpen || dialogActive || fadingBetweenAreas || shopActive || battleActive || innActive
-        || itemCharChoiceMenu || loadPromt || quitPromt || itemMenu || equipMenu || statsMenu;
+    /// <summary>The movement rule: whether any flag that holds the player (<see cref="WindowFlags"/>) is set.</summary>
+    public bool AnyFlagHoldsPlayer()
+    {
+        var flags = WindowFlags.All;
+        for (var i = 0; i < flags.Count; i++)
+            if (flags[i].HoldsPlayer && flags[i].IsSet(this)) return true;
+        return false;
+    }
 
     /// <summary>The first catalogue entry of that name, or null; no log line.</summary>
     public Item? GetItemDetails(string itemToGrab)
