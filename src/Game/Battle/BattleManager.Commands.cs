@@ -1,5 +1,7 @@
 using Rpg.Engine;
 using Rpg.Game.Dialog;
+using Rpg.Game.Menu;
+using Rpg.Game.State;
 
 namespace Rpg.Game.Battle;
 
@@ -119,33 +121,40 @@ public sealed partial class BattleManager
         Notify(RetreatFailed);
     }
 
-    /// <summary>The cancel key walks back one window: from the member choice to the item list, else back to the commands.</summary>
+    /// <summary>
+    /// The battle's windows. The cancel key walks back one window a press, the first in this order that
+    /// is open: from the member choice to the item list, else back to the commands.
+    /// </summary>
+    private static readonly WindowTable<BattleManager> BattleWindows = new WindowTable<BattleManager>()
+        .Window(b => b.battleScene, WindowFlags.BattleActive)
+        .Window(b => b.battleMenu)
+        .Window(b => b.targetCharacterMenu, back: (b, _) => b.BackFromMemberChoice())
+        .Window(b => b.targetEnemyMenu, role: WindowRole.Open, back: (b, _) => b.BackFromTargets())
+        .Window(b => b.skillMenu, role: WindowRole.Open, back: (b, _) => b.BackFromWindow())
+        .Window(b => b.itemMenu, role: WindowRole.Open, back: (b, _) => b.BackFromWindow())
+        .Window(b => b.battlePrompts?.SceneObject);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => BattleWindows.Collect(this, windows);
+
     private void HandleCancel()
     {
-        if (commandUnderway) return;
-        if (!IsActive(itemMenu) && !IsActive(targetEnemyMenu) && !IsActive(skillMenu)) return;
-        if (!CancelPressed()) return;
-        if (IsActive(targetCharacterMenu))
-        {
-            if (!IsTouchPlay()) GiveFocus(itemButton0);
-            PlayButtonSound(CancelSound);
-            targetCharacterMenu!.SetActive(false);
-            ShowItems();
-            battleMenu?.SetActive(true);
-            return;
-        }
+        if (commandUnderway || !BattleWindows.AnyOpen(this) || !CancelPressed()) return;
+        BattleWindows.WalkBackOne(this, fromKey: true);
+    }
+
+    private void BackFromMemberChoice()
+    {
+        if (!IsTouchPlay()) GiveFocus(itemButton0);
         PlayButtonSound(CancelSound);
-        if (!IsTouchPlay()) GiveFocus(attackButton);
-        itemMenu?.SetActive(false);
-        SetCommandsInteractable(true);
-        if (currentTurn < activeBattlers.Count) activeBattlers[currentTurn].currentSP += skillCost;
-        skillCost = 0;
-        if (!IsActive(targetEnemyMenu))
-        {
-            skillMenu?.SetActive(false);
-            battleMenu?.SetActive(true);
-            return;
-        }
+        targetCharacterMenu!.SetActive(false);
+        ShowItems();
+        battleMenu?.SetActive(true);
+    }
+
+    /// <summary>Back from the target list: to the skill window it was opened over, else to the panel.</summary>
+    private void BackFromTargets()
+    {
+        BackToCommands();
         targetEnemyMenu!.SetActive(false);
         if (!IsActive(skillMenu))
         {
@@ -154,6 +163,24 @@ public sealed partial class BattleManager
         }
         for (var i = 0; i < skillButtonsB.Count; i++) SetInteractable(skillButtonsB[i], true);
         if (!IsTouchPlay()) GiveFocus(skillButton0);
+    }
+
+    private void BackFromWindow()
+    {
+        BackToCommands();
+        skillMenu?.SetActive(false);
+        battleMenu?.SetActive(true);
+    }
+
+    /// <summary>The steps every cancel back to the commands takes: the item window closes and a paid skill's SP comes back.</summary>
+    private void BackToCommands()
+    {
+        PlayButtonSound(CancelSound);
+        if (!IsTouchPlay()) GiveFocus(attackButton);
+        itemMenu?.SetActive(false);
+        SetCommandsInteractable(true);
+        if (currentTurn < activeBattlers.Count) activeBattlers[currentTurn].currentSP += skillCost;
+        skillCost = 0;
     }
 
     private bool CancelPressed() =>

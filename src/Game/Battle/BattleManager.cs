@@ -124,12 +124,6 @@ public sealed partial class BattleManager : Component, IWindowHolder
     /// <summary>The battle is ending through a successful retreat.</summary>
     public bool Retreating => retreating;
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        foreach (var window in new[] { battleScene, battleMenu, skillMenu, itemMenu, targetEnemyMenu, targetCharacterMenu, battlePrompts?.SceneObject })
-            if (window is not null) windows.Add(window);
-    }
-
     protected override void Start()
     {
         instance = this;

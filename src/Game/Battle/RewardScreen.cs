@@ -32,10 +32,11 @@ public sealed class RewardScreen : Component, IWindowHolder
 
     protected override void Start() => instance = this;
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        if (rewardScreen is not null) windows.Add(rewardScreen);
-    }
+    /// <summary>The reward window.</summary>
+    private static readonly WindowTable<RewardScreen> RewardWindows = new WindowTable<RewardScreen>()
+        .Window(r => r.rewardScreen, WindowFlags.GameMenuOpen);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => RewardWindows.Collect(this, windows);
 
     public void OpenRewardScreen(int xp, int gold, string[] rewards, string[] rewardsequip)
     {

@@ -47,10 +47,11 @@ public sealed class DialogManager : Component, IWindowHolder
 
     protected override void Start() => instance = this;
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        if (dialogBox is not null) windows.Add(dialogBox);
-    }
+    /// <summary>The dialog box.</summary>
+    private static readonly WindowTable<DialogManager> DialogWindows = new WindowTable<DialogManager>()
+        .Window(d => d.dialogBox, WindowFlags.DialogActive);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => DialogWindows.Collect(this, windows);
 
     /// <summary>Starts a conversation opened by a confirm press: the release of that press is swallowed.</summary>
     public void ShowDialog(List<Picture>? portraits, List<string> newLines, bool isPerson)

@@ -32,12 +32,13 @@ public sealed class Inn : Component, IWindowHolder
 
     protected override void Start() => instance = this;
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        SceneObject?[] held = [innMenu, innPrompt, prompt];
-        foreach (var window in held)
-            if (window is not null) windows.Add(window);
-    }
+    /// <summary>The inn's windows.</summary>
+    private static readonly WindowTable<Inn> InnWindows = new WindowTable<Inn>()
+        .Window(i => i.innMenu, WindowFlags.InnActive)
+        .Window(i => i.innPrompt)
+        .Window(i => i.prompt);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => InnWindows.Collect(this, windows);
 
     public void OpenInn()
     {

@@ -67,6 +67,17 @@ public sealed class Shop : Component, IWindowHolder
     public List<string> itemsForSale = new();
     public List<string> sayGoodBye = new();
 
+    /// <summary>The shop's windows; a cancel press takes the first back step whose prompt is open.</summary>
+    private static readonly WindowTable<Shop> ShopWindows = new WindowTable<Shop>()
+        .Window(s => s.goldprompt)
+        .Window(s => s.shopMenu, WindowFlags.ShopActive, WindowRole.ClosesWithHolder)
+        .Window(s => s.buyMenu, role: WindowRole.Open | WindowRole.ClosesWithHolder)
+        .Window(s => s.sellMenu, role: WindowRole.Open | WindowRole.ClosesWithHolder)
+        .Window(s => s.sellEquipItemsMenu, role: WindowRole.Open | WindowRole.ClosesWithHolder)
+        .Window(s => s.buyPrompt, back: (s, _) => s.BackFromBuyPrompt())
+        .Window(s => s.sellPrompt, back: (s, _) => BackFromPrompt(s.sellPrompt, Menu?.sellMenuItem0))
+        .Window(s => s.sellEquipItemsPrompt, back: (s, _) => BackFromPrompt(s.sellEquipItemsPrompt, Menu?.sellMenuEquipItem0));
+
     protected override void Start() => instance = this;
 
     /// <summary>
@@ -80,12 +91,7 @@ public sealed class Shop : Component, IWindowHolder
         goldprompt?.SetActive(false);
     }
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        SceneObject?[] held = [goldprompt, shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt];
-        foreach (var window in held)
-            if (window is not null) windows.Add(window);
-    }
+    public void CollectWindows(HashSet<SceneObject> windows) => ShopWindows.Collect(this, windows);
 
     public void OpenShop()
     {
@@ -100,11 +106,7 @@ public sealed class Shop : Component, IWindowHolder
     public void CloseShop()
     {
         if (Instance.Exists(DialogManager.instance)) DialogManager.instance!.isShop = false;
-        shopMenu?.SetActive(false);
-        if (Game is { } game) game.shopActive = false;
-        buyMenu?.SetActive(false);
-        sellMenu?.SetActive(false);
-        sellEquipItemsMenu?.SetActive(false);
+        ShopWindows.CloseAll(this);
         if (!Instance.Exists(DialogManager.instance)) return;
         DialogManager.instance!.SayGoodBye(sayGoodBye, true);
         DialogManager.instance.dontOpenDialogAgain = true;
@@ -236,39 +238,35 @@ public sealed class Shop : Component, IWindowHolder
         if (WindowFocus.IsActive(shopMenu) && !AnyListOpen()) WindowFocus.Give(Menu?.exitShopButton);
     }
 
+    /// <summary>Back out of the open prompt; with none, the lists close and the tabs are free again.</summary>
     private void WalkBack()
     {
-        var menu = Menu;
-        if (WindowFocus.IsActive(buyPrompt))
-        {
-            buyPrompt!.SetActive(false);
-            WindowFocus.Give(menu?.buyMenuItem0);
-            for (var i = 0; i < buyItemButtons.Count; i++)
-            {
-                NumberSlot(buyItemButtons, hilightedBuyItemButtons, i);
-                var filled = ItemForSale(i) is not null;
-                if (filled) SetNavigation(At(buyItemButtonsB, i));
-                WindowFocus.SetInteractable(At(menu?.buyItemButtons, i), filled);
-            }
-            return;
-        }
-        if (WindowFocus.IsActive(sellPrompt))
-        {
-            sellPrompt!.SetActive(false);
-            WindowFocus.Give(menu?.sellMenuItem0);
-            return;
-        }
-        if (WindowFocus.IsActive(sellEquipItemsPrompt))
-        {
-            sellEquipItemsPrompt!.SetActive(false);
-            WindowFocus.Give(menu?.sellMenuEquipItem0);
-            return;
-        }
+        if (ShopWindows.WalkBackOne(this, fromKey: true)) return;
         buyMenu?.SetActive(false);
         sellMenu?.SetActive(false);
         sellEquipItemsMenu?.SetActive(false);
         ColourTabs(Color.White, Color.White, Color.White);
         SetTabsInteractable(true);
+    }
+
+    private void BackFromBuyPrompt()
+    {
+        var menu = Menu;
+        buyPrompt!.SetActive(false);
+        WindowFocus.Give(menu?.buyMenuItem0);
+        for (var i = 0; i < buyItemButtons.Count; i++)
+        {
+            NumberSlot(buyItemButtons, hilightedBuyItemButtons, i);
+            var filled = ItemForSale(i) is not null;
+            if (filled) SetNavigation(At(buyItemButtonsB, i));
+            WindowFocus.SetInteractable(At(menu?.buyItemButtons, i), filled);
+        }
+    }
+
+    private static void BackFromPrompt(SceneObject? prompt, Button? list)
+    {
+        prompt!.SetActive(false);
+        WindowFocus.Give(list);
     }
 
     private void Buy(GameManager game, Item wanted)
@@ -403,7 +401,7 @@ public sealed class Shop : Component, IWindowHolder
         WindowFocus.SetInteractable(menu?.exitShopButton, interactable);
     }
 
-    private bool AnyListOpen() => WindowFocus.IsActive(buyMenu) || WindowFocus.IsActive(sellMenu) || WindowFocus.IsActive(sellEquipItemsMenu);
+    private bool AnyListOpen() => ShopWindows.AnyOpen(this);
 
     private void SetNavigation(Button? button)
     {

@@ -179,12 +179,14 @@ public sealed class TitleScreen : Component, IWindowHolder
         if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(buttonSound);
     }
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        SceneObject?[] held = [pressStart, mainMenu, difficultySettings, deletePrompt];
-        foreach (var window in held)
-            if (window is not null) windows.Add(window);
-    }
+    /// <summary>The title's windows.</summary>
+    private static readonly WindowTable<TitleScreen> TitleWindows = new WindowTable<TitleScreen>()
+        .Window(t => t.pressStart)
+        .Window(t => t.mainMenu)
+        .Window(t => t.difficultySettings)
+        .Window(t => t.deletePrompt);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => TitleWindows.Collect(this, windows);
 
     private bool HasSave() => Scene.Settings.HasKey(SaveKeys.CurrentScene);
 

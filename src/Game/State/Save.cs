@@ -96,12 +96,14 @@ public sealed class Save : Component, IWindowHolder
         if (savingText is not null) savingText.Content = text;
     }
 
-    public void CollectWindows(HashSet<SceneObject> windows)
-    {
-        SceneObject?[] held = [saveMenu, statesMenu, savePrompt, saving];
-        foreach (var window in held)
-            if (window is not null) windows.Add(window);
-    }
+    /// <summary>The save menu's windows.</summary>
+    private static readonly WindowTable<Save> SaveWindows = new WindowTable<Save>()
+        .Window(s => s.saveMenu, WindowFlags.SaveMenuActive)
+        .Window(s => s.statesMenu)
+        .Window(s => s.savePrompt)
+        .Window(s => s.saving);
+
+    public void CollectWindows(HashSet<SceneObject> windows) => SaveWindows.Collect(this, windows);
 
     private static GameManager? Game => Instance.Live(GameManager.instance);
 
