@@ -69,7 +69,7 @@ public class FieldBattleTests
             state = game.State();
         }
         var acting = state.GetProperty("battle").GetProperty("currentTurn").GetInt32();
-        for (var i = 0; i < 3; i++) Down(game);
+        FocusCommand(game, "retreatButton");
         game.Do("press Submit");
         game.Do("wait 0.5");
         state = game.State();
@@ -77,7 +77,7 @@ public class FieldBattleTests
         Assert.Equal(acting, state.GetProperty("battle").GetProperty("currentTurn").GetInt32());
         Assert.True(state.GetProperty("battle").GetProperty("waitForTurn").GetBoolean(), "the refused retreat used the turn");
         game.Do("wait 2.5");
-        for (var i = 0; i < 3; i++) Down(game, up: true);
+        FocusCommand(game, "attackButton", up: true);
 
         state = FightToTheEnd(game, game.State());
         game.Do("wait 10");

@@ -30,10 +30,10 @@ public class GameMenuAfterBattleTests
         }
     }
 
-    /// <summary>Skills (one below Attack), the first skill, the first enemy; a plain attack once SP runs short.</summary>
+    /// <summary>Skills, the first skill, the first enemy; a plain attack once SP runs short.</summary>
     private static void TakeTurn(HarnessSession game, JsonElement acting)
     {
-        if (acting.GetProperty("sp").GetInt32() >= 3) KeyboardBattler.Down(game);
+        if (acting.GetProperty("sp").GetInt32() >= 3) KeyboardBattler.FocusCommand(game, "skillButton");
         Submit(game, acting.GetProperty("sp").GetInt32() >= 3 ? 3 : 2);
         game.Do("wait 1.6");
     }

@@ -37,16 +37,30 @@ internal static class KeyboardBattler
         game.Do("wait 1.6");
     }
 
-    /// <summary>Down twice to Items, the first item (a Potion), Use, then the first member.</summary>
+    /// <summary>Down to Items, the first item (a Potion), Use, then the first member.</summary>
     private static void DrinkPotion(HarnessSession game)
     {
-        for (var i = 0; i < 2; i++) Down(game);
+        FocusCommand(game, "itemButton");
         for (var i = 0; i < 4; i++)
         {
             game.Do("press Submit");
             game.Do("frames 2");
         }
         game.Do("wait 1.2");
+    }
+
+    /// <summary>
+    /// Taps down (or up) through the battle panel until the command of that name has the focus, so a
+    /// turn reads the same whatever place the command has among the panel's buttons.
+    /// </summary>
+    public static void FocusCommand(HarnessSession game, string command, bool up = false)
+    {
+        const int MostTaps = 10;
+        for (var taps = 0; Focus(game.State()) != command; taps++)
+        {
+            if (taps == MostTaps) throw new InvalidOperationException($"{command} never took the focus in {MostTaps} taps");
+            Down(game, up);
+        }
     }
 
     /// <summary>Moves the focus one button down (or up) as a tap of the arrow key does.</summary>

@@ -6,7 +6,9 @@ namespace Rpg.Engine;
 /// Lays out the children of its object in a column (one column), a row or a grid: each active child
 /// with a <see cref="UIRect"/>, in child order, gets a cell of <see cref="CellSize"/>, filled row by
 /// row from <see cref="StartCorner"/>, <see cref="Padding"/> in from that corner and
-/// <see cref="Spacing"/> apart. It places them when built and again when a child is added, removed,
+/// <see cref="Spacing"/> apart. With <see cref="FitsChildren"/> its own rectangle takes the size of
+/// the cells in use with the padding on every side, so a list of buttons is as long as its buttons.
+/// It places them when built and again when a child is added, removed,
 /// activated or deactivated; never per frame.
 /// </summary>
 public sealed class ListLayout : Component
@@ -18,6 +20,9 @@ public sealed class ListLayout : Component
     /// <summary>The first cell's distance from the start corner: [left, top] for TopLeft.</summary>
     public Vector2 Padding { get; set; }
     public ListCorner StartCorner { get; set; } = ListCorner.TopLeft;
+
+    /// <summary>Its own <see cref="UIRect"/> is sized to the cells in use (the padding on both sides); off by default.</summary>
+    public bool FitsChildren { get; set; }
 
     /// <summary>Places the children now (after its fields were changed by code, say).</summary>
     public void Arrange()
@@ -45,6 +50,15 @@ public sealed class ListLayout : Component
             rect.Size = CellSize;
             rect.AnchoredPosition = away * (Padding + cell * (CellSize + Spacing));
         }
+        if (FitsChildren) Fit(index, columns);
+    }
+
+    private void Fit(int cells, int columns)
+    {
+        if (GetComponent<UIRect>() is not { } own) return;
+        var used = new Vector2(Math.Min(cells, columns), (cells + columns - 1) / columns);
+        var gaps = Vector2.Max(used - Vector2.One, Vector2.Zero);
+        own.Size = 2f * Padding + used * CellSize + gaps * Spacing;
     }
 
     /// <summary>A child of <paramref name="parent"/> came, went, or was switched on or off.</summary>

@@ -15,12 +15,7 @@ public sealed partial class BattleManager
     public void OpenTargetEnemyMenu(string attackName)
     {
         if (commandUnderway) return;
-        if (!IsActive(skillMenu))
-        {
-            SetInteractable(skillButton, false);
-            SetInteractable(itemButton, false);
-            SetInteractable(retreatButton, false);
-        }
+        if (!IsActive(skillMenu)) LeaveOnlyAttackLit();
         for (var i = 0; i < skillButtonsB.Count; i++)
             if (i >= skillButtons.Count || skillButtons[i]?.nameText?.Content != attackName) SetInteractable(skillButtonsB[i], false);
         targetEnemyMenu?.SetActive(true);
@@ -38,6 +33,13 @@ public sealed partial class BattleManager
             if (button.targetName is not null) button.targetName.Content = activeBattlers[enemies[i]].characterName + " " + (i + 1);
         }
         if (!IsTouchPlay()) FocusFirstTarget();
+    }
+
+    /// <summary>A plain attack's target list: every command but attack stops being interactable.</summary>
+    private void LeaveOnlyAttackLit()
+    {
+        for (var i = 0; i < commandButtons.Count; i++)
+            if (commandButtons[i] != attackButton) SetInteractable(commandButtons[i], false);
     }
 
     /// <summary>Carries out a move on battler <paramref name="selectedTarget"/>.</summary>

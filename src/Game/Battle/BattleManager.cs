@@ -72,10 +72,9 @@ public sealed partial class BattleManager : Component, IWindowHolder
     public SceneObject? objTargetMenuButton3;
     public SceneObject? objTargetMenuButton4;
     public SceneObject? objTargetMenuButton5;
+    /// <summary>The battle's commands, the panel's buttons in order; <see cref="attackButton"/> is the one the focus starts on.</summary>
+    public List<Button> commandButtons = new();
     public Button? attackButton;
-    public Button? skillButton;
-    public Button? itemButton;
-    public Button? retreatButton;
     public Button? skillButton0;
     public Button? itemButton0;
     public Button? useItemButton;
@@ -473,13 +472,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
 
     private bool ActingIsParty() => currentTurn < activeBattlers.Count && activeBattlers[currentTurn].character;
 
-    private void SetCommandsInteractable(bool interactable)
-    {
-        if (attackButton is not null) attackButton.Interactable = interactable;
-        if (skillButton is not null) skillButton.Interactable = interactable;
-        if (itemButton is not null) itemButton.Interactable = interactable;
-        if (retreatButton is not null) retreatButton.Interactable = interactable;
-    }
+    private void SetCommandsInteractable(bool interactable) => WindowFocus.SetAllInteractable(commandButtons, interactable);
 
     private static bool IsActive(SceneObject? window) => WindowFocus.IsActive(window);
 

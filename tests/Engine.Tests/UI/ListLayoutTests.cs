@@ -63,5 +63,34 @@ public class ListLayoutTests
         Assert.Equal((105f, 155f), (Top(b), Top(c)));
     }
 
+    [Theory]
+    // columns, entries → the fitted panel's size: 5 padding each side, cells of 100 × 40, 10 apart
+    [InlineData(1, 0, 10f, 10f)]
+    [InlineData(1, 1, 110f, 50f)]
+    [InlineData(1, 4, 110f, 200f)]
+    [InlineData(2, 3, 220f, 100f)]
+    [InlineData(3, 2, 220f, 50f)]
+    public void A_fitting_panel_takes_the_size_of_its_cells_and_follows_them(int columns, int entries, float width, float height)
+    {
+        var (ui, layout) = Panel(columns, ListCorner.TopLeft);
+        layout.FitsChildren = true;
+        var added = new List<SceneObject>();
+        for (var i = 0; i < entries + 1; i++) added.Add(Entry(ui, layout, "e" + i));
+
+        added[^1].SetActive(false);
+
+        var panel = layout.GetComponent<UIRect>()!;
+        Assert.Equal(new Vector2(width, height), panel.Size);
+        Assert.Equal((100f, 100f), (panel.Rect.X, panel.Rect.Y));
+    }
+
+    [Fact]
+    public void A_panel_that_does_not_fit_keeps_its_size()
+    {
+        var (ui, layout) = Panel(1, ListCorner.TopLeft);
+        Entry(ui, layout, "a");
+        Assert.Equal(new Vector2(400, 300), layout.GetComponent<UIRect>()!.Size);
+    }
+
     private static float Top(SceneObject o) => o.GetComponent<UIRect>()!.Rect.Y;
 }

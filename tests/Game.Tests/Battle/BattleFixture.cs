@@ -37,9 +37,7 @@ public abstract class BattleFixture : GameFixture
         Battle.targetEnemyMenu = Window("targetEnemyMenu");
         Battle.targetCharacterMenu = Window("targetCharacterMenu");
         Battle.attackButton = NewButton("attackButton");
-        Battle.skillButton = NewButton("skillButton");
-        Battle.itemButton = NewButton("itemButton");
-        Battle.retreatButton = NewButton("retreatButton");
+        Battle.commandButtons = [Battle.attackButton, NewButton("skillButton"), NewButton("itemButton"), NewButton("retreatButton")];
         Battle.skillButton0 = NewButton("skillButton0");
         for (var i = 0; i < 6; i++)
         {
@@ -92,8 +90,18 @@ public abstract class BattleFixture : GameFixture
         Battle.BattleStart(enemies, setCannotFlee: false);
         Battle.currentTurn = firstTurn;
         var party = firstTurn < Battlers.Count && Battlers[firstTurn].character;
-        foreach (var command in new[] { Battle.attackButton, Battle.skillButton, Battle.itemButton, Battle.retreatButton })
-            command!.Interactable = party;
+        foreach (var command in Battle.commandButtons) command.Interactable = party;
+    }
+
+    /// <summary>The command button of that name.</summary>
+    protected Button Command(string name) => Battle.commandButtons.Single(b => b.SceneObject.Name == name);
+
+    /// <summary>A command added to the end of the panel, as a new button in its template would be.</summary>
+    protected Button AddCommand(string name)
+    {
+        var button = NewButton(name);
+        Battle.commandButtons.Add(button);
+        return button;
     }
 
     protected Button TargetButton(int index) => Battle.targetEnemyButtons[index].GetComponent<Button>()!;

@@ -42,7 +42,7 @@ public class PlayerCommandTests : BattleFixture
         Assert.Equal(4, Battle.targetEnemyButtons[2].activeBattlerTarget);
         Assert.False(TargetButton(3).SceneObject.ActiveSelf);
         Assert.Equal(TargetButton(0).SceneObject, Focused);
-        Assert.False(Battle.skillButton!.Interactable);
+        Assert.False(Command("skillButton").Interactable);
         Assert.True(Battle.attackButton!.Interactable);
     }
 
@@ -169,8 +169,25 @@ public class PlayerCommandTests : BattleFixture
 
         Assert.False(Battle.targetEnemyMenu!.ActiveSelf);
         Assert.True(Battle.battleMenu!.ActiveSelf);
-        Assert.True(Battle.skillButton!.Interactable);
+        Assert.True(Command("skillButton").Interactable);
         Assert.Equal(Battle.attackButton!.SceneObject, Focused);
+    }
+
+    [Fact]
+    public void A_command_added_to_the_panel_is_lit_dimmed_and_given_back_with_the_others()
+    {
+        var defend = AddCommand("defendButton");
+        StartBattle(0, "Slime");
+
+        Battle.OpenTargetEnemyMenu("Attack");
+        Assert.Equal([true, false, false, false, false], Battle.commandButtons.Select(b => b.Interactable));
+        PressCancel();
+        Assert.All(Battle.commandButtons, b => Assert.True(b.Interactable));
+        Battle.NextTurn();
+        Battle.NextTurn();
+
+        Assert.False(Battlers[Battle.currentTurn].character);
+        Assert.False(defend.Interactable);
     }
 
     [Theory]
