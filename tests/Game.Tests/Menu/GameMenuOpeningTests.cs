@@ -86,6 +86,21 @@ public class GameMenuOpeningTests : MenuFixture
     }
 
     [Fact]
+    public void Closing_shuts_the_windows_and_flags_of_the_menu_but_leaves_the_skills_window_the_equipment_choice_and_the_discard_prompt()
+    {
+        var windows = new[] { Menu.menu, Menu.itemWindow, Menu.equipWindow, Menu.statusWindow, Menu.skillsWindow, Menu.loadPrompt,
+            Menu.quitPrompt, Menu.discardPrompt, Menu.itemCharChoiceMenu, Menu.equipCharChoiceMenu };
+        foreach (var window in windows) window!.SetActive(true);
+        foreach (var flag in WindowFlags.All) flag.Set(Game, true);
+
+        Menu.CloseMenu();
+
+        Assert.Equal(["skillsWindow", "discardPrompt", "equipCharChoiceMenu"], windows.Where(w => w!.ActiveSelf).Select(w => w!.Name));
+        Assert.Equal(["cutSceneActive", "dialogActive", "fadingBetweenAreas", "shopActive", "battleActive", "saveMenuActive", "innActive", "skillsMenu"],
+            WindowFlags.All.Where(f => f.IsSet(Game)).Select(f => f.Name));
+    }
+
+    [Fact]
     public void Opening_fills_present_members_and_hides_absent_ones()
     {
         Aren.currentHP = 0;

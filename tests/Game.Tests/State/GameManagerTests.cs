@@ -35,6 +35,22 @@ public class GameManagerTests : GameFixture
         { nameof(GameManager.skillsMenu), true },
     };
 
+    [Fact]
+    public void The_flag_table_holds_each_window_flag_once_in_field_order_each_reading_and_writing_its_own_field()
+    {
+        var flagFields = typeof(GameManager).GetFields().Where(f => f.FieldType == typeof(bool))
+            .TakeWhile(f => f.Name != nameof(GameManager.confirmCanMove)).ToList();
+        Assert.Equal(flagFields.Select(f => f.Name), WindowFlags.All.Select(f => f.Name));
+        foreach (var flag in WindowFlags.All)
+        {
+            flag.Set(game, true);
+            Assert.Equal([flag.Name], flagFields.Where(f => (bool)f.GetValue(game)!).Select(f => f.Name));
+            Assert.True(flag.IsSet(game));
+            flag.Set(game, false);
+            Assert.False(flag.IsSet(game));
+        }
+    }
+
     private void SetFlag(string flag, bool value) => typeof(GameManager).GetField(flag)!.SetValue(game, value);
 
     [Theory]
