@@ -14,8 +14,6 @@ public sealed class WindowTable<THolder>
 {
     private readonly List<WindowRow<THolder>> rows = new();
 
-    public IReadOnlyList<WindowRow<THolder>> Rows => rows;
-
     /// <summary>Adds a window: its field, its flag, what it counts as and its back step.</summary>
     public WindowTable<THolder> Window(Func<THolder, SceneObject?> window, WindowFlag? flag = null, WindowRole role = WindowRole.Shown,
         Action<THolder, bool>? back = null)

@@ -12,12 +12,7 @@ public class BattleCommandsTemplateTests : GameFixture
 
     public BattleCommandsTemplateTests()
     {
-        var content = new ContentRoot(ContentLocator.Find());
-        var registry = new ComponentRegistry();
-        registry.RegisterEngine();
-        registry.RegisterAssembly(typeof(GameAssemblyMarker).Assembly);
-        var templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));
-        battle = Scene.Instantiate(templates.Get("BattleManager")).GetComponent<BattleManager>()!;
+        battle = Scene.Instantiate(ContentTemplates.Load(Scene.Log).Get("BattleManager")).GetComponent<BattleManager>()!;
     }
 
     [Fact]

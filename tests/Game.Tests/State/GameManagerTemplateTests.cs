@@ -11,12 +11,7 @@ public class GameManagerTemplateTests : GameFixture
 
     public GameManagerTemplateTests()
     {
-        var content = new ContentRoot(ContentLocator.Find());
-        var registry = new ComponentRegistry();
-        registry.RegisterEngine();
-        registry.RegisterAssembly(typeof(GameAssemblyMarker).Assembly);
-        var templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));
-        game = Scene.Instantiate(templates.Get("GameManager")).GetComponent<GameManager>()!;
+        game = Scene.Instantiate(ContentTemplates.Load(Scene.Log).Get("GameManager")).GetComponent<GameManager>()!;
         RunFrames();
     }
 
