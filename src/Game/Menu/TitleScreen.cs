@@ -9,9 +9,12 @@ namespace Rpg.Game.Menu;
 /// The title screen: a blinking press-start text, then the main menu (continue, new game, delete save,
 /// exit) and the difficulty choice before a new game. Continue is offered exactly when a saved game
 /// exists. On keyboard play the menu's buttons stay non-interactable for a moment after the press that
-/// opened it, so that press cannot also click the focused one. The hero stands still and the touch
-/// controls stay hidden while the title shows.
+/// opened it, and the focus comes to them only once the menu shows, so one press never both opens the
+/// menu and clicks a button. The hero stands still and the touch controls stay hidden while the title
+/// shows: it runs after the game manager's movement rule, so that rule does not release the hero it
+/// holds, and once a new game or continue hands over to an area it stops holding anything.
 /// </summary>
+[ExecutionOrder(10)]
 public sealed class TitleScreen : Component, IWindowHolder
 {
     public const int StartSound = 0;
@@ -35,10 +38,12 @@ public sealed class TitleScreen : Component, IWindowHolder
     public List<Button> mainMenuButtons = new();
 
     private Routine? pressStartRoutine;
+    private bool handedOver;
 
     protected override void Start()
     {
         es ??= Scene.Focus;
+        es.ClearFocus();
         Scene.Screen.FullScreen = true;
         Scene.Screen.CursorVisible = false;
         pressStartRoutine = StartRoutine(PressStartCo());
@@ -52,6 +57,7 @@ public sealed class TitleScreen : Component, IWindowHolder
 
     protected override void Update()
     {
+        if (handedOver) return;
         if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = false;
         WindowFocus.ShowTouchControls(false);
         if (!StartPressed() || WindowFocus.IsActive(mainMenu)) return;
@@ -77,15 +83,11 @@ public sealed class TitleScreen : Component, IWindowHolder
         }
         continueButton?.SetActive(true);
         WindowFocus.SetInteractable(continueBtn, false);
-        if (saved) Focus(continueBtn);
-        else
-        {
-            WindowFocus.SetInteractable(newGameBtn, false);
-            Focus(newGameBtn);
-        }
+        if (!saved) WindowFocus.SetInteractable(newGameBtn, false);
         StartRoutine(WaitForButton());
     }
 
+    /// <summary>Wakes the buttons, then shows the menu with the focus on continue when there is a save, else on new game.</summary>
     public IEnumerator<Wait?> WaitForButton()
     {
         yield return Wait.Seconds(ButtonDelaySeconds);
@@ -94,6 +96,7 @@ public sealed class TitleScreen : Component, IWindowHolder
         yield return Wait.Seconds(ButtonDelaySeconds);
         pressStart?.SetActive(false);
         mainMenu?.SetActive(true);
+        Focus(HasSave() ? continueBtn : newGameBtn);
     }
 
     /// <summary>Blinks the press-start text by flipping its alpha between 0 and 1 every half second.</summary>
@@ -115,6 +118,7 @@ public sealed class TitleScreen : Component, IWindowHolder
 
     public void Continue()
     {
+        handedOver = true;
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;
         Scene.LoadArea(loadGameScene);
@@ -138,6 +142,7 @@ public sealed class TitleScreen : Component, IWindowHolder
     /// <summary>0 easy, 1 normal, 2 hard (any other number keeps the difficulty); the party, bags and gold in memory carry over.</summary>
     public void NewGame(int difficulty)
     {
+        handedOver = true;
         if (Instance.Exists(GameManager.instance)) SetDifficulty(GameManager.instance!, difficulty);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
         if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);

@@ -7,7 +7,9 @@ namespace Rpg.Game.State;
 /// <summary>
 /// A save point: while the player stands in its trigger area a confirm press opens the save menu. It
 /// disarms when it opens the menu and re-arms in the first frame after the menu has closed while the
-/// player is still inside.
+/// player is still inside. A confirm press that clicked a button (the quit prompt's Yes, the menu's
+/// Close) was that window's, so it does not open the save menu as well: the window it closed has just
+/// let the hero walk again in the same frame.
 /// </summary>
 public sealed class SavePoint : Component, IAreaComponent
 {
@@ -42,7 +44,8 @@ public sealed class SavePoint : Component, IAreaComponent
     }
 
     private bool ConfirmPressed() =>
-        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.ConfirmTouch);
+        !Scene.Focus.SubmittedThisFrame
+        && (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.ConfirmTouch));
 
     private static bool PlayerMayMove() => Instance.Exists(PlayerController.instance) && PlayerController.instance!.canMove;
 

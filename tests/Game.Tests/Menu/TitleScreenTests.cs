@@ -44,19 +44,21 @@ public class TitleScreenKeyboardTests() : TitleFixture(mobile: false, saved: fal
     private SceneObject? ScreenFadeObject => Rpg.Game.World.ScreenFade.instance!.fadeScreenObject;
 
     [Fact]
-    public void Without_a_save_continue_shows_greyed_out_and_the_focus_starts_on_new_game_once_the_press_is_over()
+    public void Without_a_save_continue_shows_greyed_out_and_the_focus_starts_on_new_game_once_the_menu_shows()
     {
         Confirm();
         Assert.True(Title.continueButton!.ActiveSelf);
-        Assert.Equal("newGameBtn", Focused);
+        Assert.Null(Focused);
         Assert.Equal((false, false), Interactable);
 
         RunSeconds(0.1);
         Assert.Equal((false, true), Interactable);
         Assert.False(IsOpen(Title.mainMenu));
+        Assert.Null(Focused);
 
         RunSeconds(0.15);
         Assert.True(IsOpen(Title.mainMenu));
+        Assert.Equal("newGameBtn", Focused);
         Assert.True(ContinueShown);
         Assert.False(IsOpen(Title.pressStart));
         RunSeconds(1);
@@ -115,16 +117,17 @@ public class TitleScreenKeyboardTests() : TitleFixture(mobile: false, saved: fal
 public class TitleScreenKeyboardSavedTests() : TitleFixture(mobile: false, saved: true)
 {
     [Fact]
-    public void With_a_save_the_focus_starts_on_continue_and_both_buttons_wake_a_tenth_of_a_second_after_the_press()
+    public void With_a_save_both_buttons_wake_a_tenth_of_a_second_after_the_press_and_the_focus_starts_on_continue_once_the_menu_shows()
     {
         Confirm();
-        Assert.Equal("continueBtn", Focused);
+        Assert.Null(Focused);
         Assert.False(Interactable.Continue);
 
         RunSeconds(0.1);
         Assert.Equal((true, true), Interactable);
 
         RunSeconds(0.15);
+        Assert.Equal("continueBtn", Focused);
         Click(Title.continueBtn);
         Assert.Equal("Loading", Areas.Loads[^1]);
         Assert.True(Game.cutSceneActive);

@@ -74,6 +74,25 @@ public class SaveMenuTests : SaveFixture
         Assert.False(IsOpen(SaveMenu.saveMenu));
     }
 
+    /// <summary>The confirm keys are also Submit: the press that closed the menu let the hero walk in that same frame.</summary>
+    [Theory]
+    [InlineData(InputActions.ConfirmPC)]
+    [InlineData(InputActions.ConfirmJoy)]
+    public void A_confirm_press_that_clicked_a_menu_button_does_not_also_open_the_save_menu(string confirm)
+    {
+        StandOnSavePoint();
+        Press(InputActions.MenuPC);
+        Rpg.Game.Dialog.WindowFocus.Give(Menu.close);
+
+        Scene.Input.SetScriptButton(confirm, true);
+        Scene.Input.SetScriptButton(InputActions.Submit, true);
+        RunFrames();
+
+        Assert.False(IsOpen(Menu.menu));
+        Assert.False(IsOpen(SaveMenu.saveMenu));
+        Assert.False(Game.gameMenuOpen || Game.saveMenuActive);
+    }
+
     [Fact]
     public void Confirming_saves_everything_closes_the_menu_and_the_banner_counts_its_dots_for_two_seconds()
     {
