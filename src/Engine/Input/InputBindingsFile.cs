@@ -37,6 +37,7 @@ public static class InputBindingsFile
 
         public InputBindings Read(string text)
         {
+            RefuseAliases(text);
             var stream = new YamlStream();
             try
             {
@@ -44,6 +45,7 @@ public static class InputBindingsFile
             }
             catch (YamlException e)
             {
+                // The events were valid; a duplicate key is found only when the mappings are built.
                 throw Error(e.Start, BareMessage(e));
             }
             if (stream.Documents.Count == 0) return InputBindings.Defaults;
@@ -117,6 +119,35 @@ public static class InputBindingsFile
             axes[index] = axis;
         }
 
+        /// <summary>
+        /// Reads the text through once as YAML events: a syntax error is one load error naming its line,
+        /// and an alias is refused, since the file has no use for one and resolving an alias used as a
+        /// key can recurse without end.
+        /// </summary>
+        private void RefuseAliases(string text)
+        {
+            var parser = new Parser(new StringReader(text));
+            var reached = Mark.Empty;
+            try
+            {
+                while (parser.MoveNext())
+                {
+                    reached = parser.Current!.Start;
+                    if (parser.Current is YamlDotNet.Core.Events.AnchorAlias alias)
+                        throw Error(alias.Start, $"'*{alias.Value}' is an alias; the input settings are written out in full, without anchors and aliases");
+                }
+            }
+            catch (YamlException e)
+            {
+                throw Error(e.Start, BareMessage(e));
+            }
+            catch (InvalidOperationException e)
+            {
+                // The parser's own checks fail on some broken texts in place of a syntax error.
+                throw Error(reached, $"not valid YAML after this line ({e.Message})");
+            }
+        }
+
         private IEnumerable<KeyValuePair<YamlNode, YamlNode>> Settings(YamlNode body)
         {
             if (body is YamlScalarNode { Value: null or "" }) return [];
@@ -132,9 +163,9 @@ public static class InputBindingsFile
             {
                 var item = sequence.Children[i];
                 var text = ScalarText(item);
-                if (!Enum.TryParse<T>(text, ignoreCase: false, out var parsed) || !Enum.IsDefined(parsed) || IsNumber(text))
-                    throw Error(item.Start, $"'{text}' is not {what}");
-                result[i] = parsed;
+                // Only a name exactly as declared: a number, a padded name or a comma list would parse to some value too.
+                if (!Enum.IsDefined(typeof(T), text)) throw Error(item.Start, $"'{text}' is not {what}");
+                result[i] = Enum.Parse<T>(text);
             }
             return result;
         }
@@ -175,8 +206,6 @@ public static class InputBindingsFile
 
         private ContentException Error(Mark at, string message) =>
             new(fileName, $"{fileName}: line {at.Line}: {message}");
-
-        private static bool IsNumber(string text) => text.Length > 0 && (char.IsDigit(text[0]) || text[0] == '-');
 
         private static string BareMessage(YamlException e)
         {
