@@ -138,19 +138,12 @@ public sealed class TitleScreen : Component, IWindowHolder
     /// <summary>0 easy, 1 normal, 2 hard (any other number keeps the difficulty); the party, bags and gold in memory carry over.</summary>
     public void NewGame(int difficulty)
     {
-        if (Instance.Exists(GameManager.instance)) SetDifficulty(GameManager.instance!, difficulty);
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.SetDifficulty(difficulty);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
         if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
         if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = true;
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;
         Scene.LoadArea(newGameScene);
-    }
-
-    /// <summary>Sets the one difficulty flag of a new game: 0 easy, 1 normal, 2 hard; any other number keeps the difficulty.</summary>
-    internal static void SetDifficulty(GameManager game, int difficulty)
-    {
-        if (difficulty is < 0 or > 2) return;
-        (game.easy, game.normal, game.hard) = (difficulty == 0, difficulty == 1, difficulty == 2);
     }
 
     public void Exit() => Scene.Quit();
