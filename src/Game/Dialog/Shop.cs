@@ -80,6 +80,13 @@ public sealed class Shop : Component, IWindowHolder
         goldprompt?.SetActive(false);
     }
 
+    /// <summary>Shows <paramref name="message"/> in the gold prompt for a moment, as a routine of the shop itself.</summary>
+    public void ShowNotice(string message)
+    {
+        SetText(promptText, message);
+        StartRoutine(PromptCo());
+    }
+
     public void CollectWindows(HashSet<SceneObject> windows)
     {
         SceneObject?[] held = [goldprompt, shopMenu, buyMenu, sellMenu, sellEquipItemsMenu, buyPrompt, sellPrompt, sellEquipItemsPrompt];
@@ -300,8 +307,7 @@ public sealed class Shop : Component, IWindowHolder
     /// </summary>
     private void Refuse(string message)
     {
-        SetText(promptText, message);
-        StartRoutine(PromptCo());
+        ShowNotice(message);
         WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }
 
