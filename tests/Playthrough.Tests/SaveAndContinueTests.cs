@@ -61,4 +61,21 @@ public class SaveAndContinueTests : IDisposable
         Assert.Equal(saved.GetProperty("gold").GetInt32(), continued.GetProperty("gold").GetInt32());
         Assert.False(continued.GetProperty("flags").GetProperty("cutSceneActive").GetBoolean());
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_read_gives_way_to_the_one_before_it_and_the_title_says_so()
+    {
+        Directory.CreateDirectory(run.DataFolder);
+        var settings = Path.Combine(run.DataFolder, "settings.json");
+        File.WriteAllText(settings, "{ cut short");
+        File.WriteAllText(settings + ".bak", "{\"Current_Scene\":{\"s\":\"Village\"},\"Gold\":{\"i\":321}}");
+
+        var states = States("frames 3\nstate\npress RPGConfirmPC\nwait 0.4\nclick continueBtn\nwait 3\nstate\n");
+
+        Assert.Contains("goldprompt", Strings(states[0], "windows"));
+        Assert.Equal("The save could not be read; the one before it was loaded.", states[0].GetProperty("prompt").GetProperty("text").GetString());
+        Assert.Equal(("Village", 321), (states[1].GetProperty("area").GetString(), states[1].GetProperty("gold").GetInt32()));
+        Assert.Equal("{ cut short", File.ReadAllText(settings + ".corrupt-1"));
+        Assert.Contains(run.StandardError.ReplaceLineEndings("\n").Split('\n'), line => line.Contains("the backup", StringComparison.Ordinal) && line.Contains(".corrupt-1", StringComparison.Ordinal));
+    }
 }

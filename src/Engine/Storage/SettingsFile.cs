@@ -1,23 +1,27 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Rpg.Engine;
 
 /// <summary>
-/// settings.json: one JSON object whose properties are the keys, each value an object naming its type,
-/// <c>{"Gold":{"i":100},"X":{"f":1.5},"Current_Scene":{"s":"Village"}}</c>. Floats are written in their
-/// shortest exact form (NaN and the infinities as strings), so they read back to the bit. Writing
-/// replaces the file atomically: a temporary file in the same folder is written, flushed to the disk
-/// and renamed over the old one, so a crash leaves either the old file or the new one, never half of one.
+/// settings.json and its backup generation, settings.json.bak (the file as it was before the last
+/// write). Writing replaces the file atomically: a temporary file in the same folder is written, flushed
+/// to the disk and swapped in, the old file becoming the backup, and the folder is flushed; so a crash
+/// leaves the old file or the new one, never half of one. At start a file that cannot be read is set
+/// aside and the backup is read in its place; a malformed value costs only its own key.
 /// </summary>
 internal sealed class SettingsFile
 {
     public const string FileName = "settings.json";
-    private const string IntTag = "i";
-    private const string FloatTag = "f";
-    private const string StringTag = "s";
+
+    /// <summary>Shown to the player once the game can show it, when the start did not read the settings file as it was.</summary>
+    public const string BackupNotice = "The save could not be read; the one before it was loaded.";
+    public const string SetAsideNotice = "The save could not be read; it was set aside.";
+    public const string DroppedNotice = "Some saved values were damaged and left out.";
+
+    /// <summary>How many malformed keys a report names before it only counts the rest.</summary>
+    private const int NamedDrops = 5;
 
     private readonly Log log;
+    private bool backupWorks = true;
+    private bool sizeRefusalReported;
 
     public SettingsFile(string path, Log log)
     {
@@ -29,11 +33,16 @@ internal sealed class SettingsFile
 
     public string TemporaryPath => Path + ".tmp";
 
-    /// <summary>What a load found, and whether the store may write the file (false when writing could lose data).</summary>
-    public readonly record struct LoadResult(Dictionary<string, SettingValue> Values, bool Writable);
+    public string BackupPath => Path + ".bak";
 
-    /// <summary>The largest settings file read: far above any save, far below what would exhaust memory.</summary>
-    public const int MaxBytes = 16 * 1024 * 1024;
+    /// <summary>
+    /// What a load found, whether the store may write the file (false when writing could lose data), and
+    /// what the player should be told about it (null when the file read as it was).
+    /// </summary>
+    public readonly record struct LoadResult(Dictionary<string, SettingValue> Values, bool Writable, string? Notice);
+
+    /// <summary>What reading one file gave: its values and the keys left out, or why it could not be read at all.</summary>
+    private readonly record struct Reading(SettingsJson.Parsed? Parsed, string? Invalid, string? Unreadable);
 
     public LoadResult Load()
     {
@@ -42,46 +51,32 @@ internal sealed class SettingsFile
         if (Directory.Exists(Path))
         {
             log.Error($"settings: {Path} is a folder, not a settings file; the game goes on with empty settings kept in memory only.");
-            return new LoadResult(empty, false);
+            return new LoadResult(empty, false, null);
         }
-        if (!File.Exists(Path)) return new LoadResult(empty, true);
-        // Only a regular file's size is known beforehand; a pipe or a device (also behind a link) shows
-        // none, and opening one could wait forever or read without end, so it is never opened.
-        byte[] bytes;
-        try
+        if (!File.Exists(Path)) return new LoadResult(empty, true, null);
+        var current = Read(Path);
+        if (current.Unreadable is not null)
         {
-            var length = (File.ResolveLinkTarget(Path, returnFinalTarget: true) as FileInfo ?? new FileInfo(Path)).Length;
-            if (length == 0) return SetAside("it is empty, or a pipe or a device rather than a regular file", empty);
-            if (length > MaxBytes) return SetAside($"it is larger than {MaxBytes / (1024 * 1024)} MB", empty);
-            bytes = ReadAtMost(MaxBytes + 1);
+            log.Error($"settings: {Path} could not be read ({current.Unreadable}); the game goes on with empty settings kept in memory only.");
+            return new LoadResult(empty, false, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"settings: {Path} could not be read ({e.Message}); the game goes on with empty settings kept in memory only.");
-            return new LoadResult(empty, false);
-        }
-        if (bytes.Length > MaxBytes) return SetAside($"it is larger than {MaxBytes / (1024 * 1024)} MB", empty);
-        try
-        {
-            return new LoadResult(Parse(bytes), true);
-        }
-        catch (SettingsFormatException e)
-        {
-            return SetAside(e.Message, empty);
-        }
-        catch (InvalidOperationException e)
-        {
-            // Text that is not valid UTF-8 or UTF-16 inside a key or a string value.
-            return SetAside(e.Message, empty);
-        }
+        if (current.Parsed is { } parsed) return Accept(Path, parsed, writable: true, notice: null);
+        if (!TrySetAside(Path, current.Invalid!, out var aside)) return new LoadResult(empty, false, null);
+        return FromBackup($"{Path} is not a valid settings file ({current.Invalid}); it was set aside as {aside}", empty);
     }
 
     public void Save(Dictionary<string, SettingValue> values)
     {
         try
         {
-            WriteTemporary(values);
-            File.Move(TemporaryPath, Path, overwrite: true);
+            if (!WriteTemporary(values))
+            {
+                ReportTooLarge(values.Count);
+                TryDeleteTemporary();
+                return;
+            }
+            sizeRefusalReported = false;
+            MoveIntoPlace();
             FlushFolder();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,6 +84,96 @@ internal sealed class SettingsFile
             log.Error($"settings: {Path} could not be written ({e.Message}); the settings stay in memory and are written at the next change.");
             TryDeleteTemporary();
         }
+    }
+
+    /// <summary>The settings as read from the current file, or else from the backup, or else none.</summary>
+    private LoadResult FromBackup(string whatHappened, Dictionary<string, SettingValue> empty)
+    {
+        var backup = File.Exists(BackupPath) ? Read(BackupPath) : new Reading(null, null, "there is none");
+        if (backup.Parsed is { } parsed)
+        {
+            log.Error($"settings: {whatHappened}; the game goes on with the backup {BackupPath}, the settings as they were before the last write.");
+            return Accept(BackupPath, parsed, writable: true, BackupNotice);
+        }
+        var why = backup.Invalid ?? backup.Unreadable;
+        if (backup.Invalid is not null && TrySetAside(BackupPath, backup.Invalid, out var aside)) why += $"; it was set aside as {aside}";
+        log.Error($"settings: {whatHappened}; the backup {BackupPath} could not be used either ({why}); the game goes on with empty settings.");
+        return new LoadResult(empty, true, SetAsideNotice);
+    }
+
+    /// <summary>
+    /// The keys that read; when some were left out, a copy of the file as it was is kept beside it (so
+    /// the malformed values are not lost at the next write) and one line names them.
+    /// </summary>
+    private LoadResult Accept(string path, SettingsJson.Parsed parsed, bool writable, string? notice)
+    {
+        if (parsed.Dropped.Count == 0) return new LoadResult(parsed.Values, writable, notice);
+        var named = string.Join("; ", parsed.Dropped.Take(NamedDrops));
+        var more = parsed.Dropped.Count > NamedDrops ? $"; and {parsed.Dropped.Count - NamedDrops} more" : "";
+        var copy = FreeAsidePath(path);
+        var kept = TryCopy(path, copy) ? $"the file as read is kept as {copy}" : "a copy of the file could not be kept";
+        log.Error($"settings: {path}: {named}{more}; {(parsed.Dropped.Count == 1 ? "that key is" : "those keys are")} left out, the other {parsed.Values.Count} read, and {kept}.");
+        return new LoadResult(parsed.Values, writable, notice ?? DroppedNotice);
+    }
+
+    private Reading Read(string path)
+    {
+        // Only a regular file's size is known beforehand; a pipe or a device (also behind a link) shows
+        // none, and opening one could wait forever or read without end, so it is never opened.
+        byte[] bytes;
+        try
+        {
+            var length = (File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? new FileInfo(path)).Length;
+            if (length == 0) return new Reading(null, "it is empty, or a pipe or a device rather than a regular file", null);
+            if (length > SettingsJson.MaxBytes) return TooLarge();
+            bytes = ReadAtMost(path, SettingsJson.MaxBytes + 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Reading(null, null, e.Message);
+        }
+        if (bytes.Length > SettingsJson.MaxBytes) return TooLarge();
+        try
+        {
+            return new Reading(SettingsJson.Parse(bytes), null, null);
+        }
+        catch (SettingsFormatException e)
+        {
+            return new Reading(null, e.Message, null);
+        }
+    }
+
+    private static Reading TooLarge() => new(null, $"it is larger than {SettingsJson.MaxBytes / (1024 * 1024)} MB", null);
+
+    /// <summary>The old file becomes the backup in the same step; where the folder cannot hold a backup, the file is replaced without one.</summary>
+    private void MoveIntoPlace()
+    {
+        if (!File.Exists(Path))
+        {
+            File.Move(TemporaryPath, Path);
+            return;
+        }
+        if (backupWorks)
+        {
+            try
+            {
+                File.Replace(TemporaryPath, Path, BackupPath, ignoreMetadataErrors: true);
+                return;
+            }
+            catch (IOException e)
+            {
+                backupWorks = false;
+                log.Error($"settings: the previous {FileName} could not be kept as {BackupPath} ({e.Message}); from now on it is replaced without a backup.");
+            }
+        }
+        File.Move(TemporaryPath, Path, overwrite: true);
+    }
+
+    private void ReportTooLarge(int keys)
+    {
+        if (sizeRefusalReported) return;
+        sizeRefusalReported = true;
+        log.Error($"settings: the {keys} settings come to more than {SettingsJson.MaxBytes / (1024 * 1024)} MB, more than the game reads back; {Path} is not written and keeps the last settings that fitted.");
     }
 
     /// <summary>The rename is an entry of the folder: written to the disk too, or a power cut could undo it.</summary>
@@ -106,9 +191,9 @@ internal sealed class SettingsFile
         log.Info($"settings: removed {TemporaryPath}, left by a run that ended while writing the settings.");
     }
 
-    private byte[] ReadAtMost(int limit)
+    private static byte[] ReadAtMost(string path, int limit)
     {
-        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;
@@ -116,132 +201,48 @@ internal sealed class SettingsFile
         return buffer.ToArray();
     }
 
-    private void WriteTemporary(Dictionary<string, SettingValue> values)
+    private bool WriteTemporary(Dictionary<string, SettingValue> values)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
         using var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            foreach (var key in keys) WriteValue(json, key, values[key]);
-            json.WriteEndObject();
-        }
+        if (!SettingsJson.TryWrite(stream, values)) return false;
         stream.Flush(flushToDisk: true);
+        return true;
     }
 
-    private static void WriteValue(Utf8JsonWriter json, string key, SettingValue value)
+    private bool TrySetAside(string path, string reason, out string aside)
     {
-        json.WriteStartObject(key);
-        switch (value.Kind)
-        {
-            case SettingKind.Int:
-                json.WriteNumber(IntTag, value.Int);
-                break;
-            case SettingKind.Float when float.IsFinite(value.Float):
-                json.WriteNumber(FloatTag, value.Float);
-                break;
-            case SettingKind.Float:
-                json.WriteString(FloatTag, value.Float.ToString(CultureInfo.InvariantCulture));
-                break;
-            case SettingKind.String:
-                json.WriteString(StringTag, value.String);
-                break;
-        }
-        json.WriteEndObject();
-    }
-
-    private static Dictionary<string, SettingValue> Parse(byte[] bytes)
-    {
-        JsonDocument document;
+        aside = FreeAsidePath(path);
         try
         {
-            document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-        }
-        catch (JsonException e)
-        {
-            throw new SettingsFormatException(e.Message);
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new SettingsFormatException($"the file holds a JSON {Describe(root.ValueKind)}, not an object of keys");
-            var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            foreach (var property in root.EnumerateObject()) values[property.Name] = ParseValue(property.Name, property.Value);
-            return values;
-        }
-    }
-
-    /// <summary>A file saved by a text editor may start with a UTF-8 byte order mark, which JSON does not allow.</summary>
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
-
-    private static SettingValue ParseValue(string key, JsonElement element)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-            throw new SettingsFormatException($"key '{key}': expected an object such as {{\"i\": 1}}, found a JSON {Describe(element.ValueKind)}");
-        SettingValue? value = null;
-        foreach (var tagged in element.EnumerateObject())
-        {
-            if (value is not null) throw new SettingsFormatException($"key '{key}': more than one value");
-            value = ParseTagged(key, tagged.Name, tagged.Value);
-        }
-        return value ?? throw new SettingsFormatException($"key '{key}': no value");
-    }
-
-    private static SettingValue ParseTagged(string key, string tag, JsonElement element)
-    {
-        switch (tag)
-        {
-            case IntTag when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
-                return SettingValue.Of(i);
-            case FloatTag when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f) && float.IsFinite(f):
-                return SettingValue.Of(f);
-            case FloatTag when element.ValueKind == JsonValueKind.String && TryParseNonFinite(element.GetString()!, out var special):
-                return SettingValue.Of(special);
-            case StringTag when element.ValueKind == JsonValueKind.String:
-                return SettingValue.Of(element.GetString()!);
-            case IntTag or FloatTag or StringTag:
-                throw new SettingsFormatException($"key '{key}': '{element.GetRawText()}' is not a valid {Describe(tag)}");
-            default:
-                throw new SettingsFormatException($"key '{key}': unknown type '{tag}' (expected \"i\", \"f\" or \"s\")");
-        }
-    }
-
-    private static bool TryParseNonFinite(string text, out float value)
-    {
-        value = text switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => 0f,
-        };
-        return !float.IsFinite(value);
-    }
-
-    private LoadResult SetAside(string reason, Dictionary<string, SettingValue> empty)
-    {
-        var aside = FreeAsidePath();
-        try
-        {
-            File.Move(Path, aside);
+            File.Move(path, aside);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"settings: {Path} is not a valid settings file ({reason}) and could not be set aside ({e.Message}); the game goes on with empty settings kept in memory only.");
-            return new LoadResult(empty, false);
+            log.Error($"settings: {path} is not a valid settings file ({reason}) and could not be set aside ({e.Message}); the game goes on with empty settings kept in memory only.");
+            return false;
         }
-        log.Error($"settings: {Path} is not a valid settings file ({reason}); it was set aside as {aside} and the game goes on with empty settings.");
-        return new LoadResult(empty, true);
     }
 
-    private string FreeAsidePath()
+    private bool TryCopy(string from, string to)
+    {
+        try
+        {
+            File.Copy(from, to);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings: {from} could not be copied to {to} ({e.Message}).");
+            return false;
+        }
+    }
+
+    private static string FreeAsidePath(string path)
     {
         for (var n = 1; ; n++)
         {
-            var candidate = $"{Path}.corrupt-{n}";
+            var candidate = $"{path}.corrupt-{n}";
             if (!File.Exists(candidate)) return candidate;
         }
     }
@@ -259,13 +260,4 @@ internal sealed class SettingsFile
             return false;
         }
     }
-
-    private static string Describe(JsonValueKind kind) => kind.ToString().ToLowerInvariant();
-
-    private static string Describe(string tag) => tag switch
-    {
-        IntTag => "32-bit integer",
-        FloatTag => "float",
-        _ => "string",
-    };
 }

@@ -10,28 +10,42 @@ public sealed class SettingsStore
 {
     private readonly Dictionary<string, SettingValue> values;
     private readonly SettingsFile? file;
+    private string? startNotice;
 
     public SettingsStore()
     {
         values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
     }
 
-    private SettingsStore(SettingsFile? file, Dictionary<string, SettingValue> values)
+    private SettingsStore(SettingsFile? file, Dictionary<string, SettingValue> values, string? startNotice)
     {
         this.file = file;
         this.values = values;
+        this.startNotice = startNotice;
     }
 
     /// <summary>
     /// The store kept in <paramref name="dataFolder"/>/settings.json. A file that does not parse is set
-    /// aside (settings.json.corrupt-N) and reported on <paramref name="log"/> as one error line; the store
-    /// then starts empty.
+    /// aside (settings.json.corrupt-N) and the backup of the write before (settings.json.bak) is read in
+    /// its place; a malformed value costs only its key. Each is reported on <paramref name="log"/> as one
+    /// error line, and <see cref="TakeStartNotice"/> then has a word for the player.
     /// </summary>
     public static SettingsStore Open(string dataFolder, Log log)
     {
         var file = new SettingsFile(Path.Combine(dataFolder, SettingsFile.FileName), log);
         var loaded = file.Load();
-        return new SettingsStore(loaded.Writable ? file : null, loaded.Values);
+        return new SettingsStore(loaded.Writable ? file : null, loaded.Values, loaded.Notice);
+    }
+
+    /// <summary>
+    /// Once: a short notice for the player when the start could not read the settings file as it was
+    /// (the backup was read, or the file was set aside, or damaged values were left out); else null.
+    /// </summary>
+    public string? TakeStartNotice()
+    {
+        var notice = startNotice;
+        startNotice = null;
+        return notice;
     }
 
     /// <summary>The file behind the store; null when it lives in memory only.</summary>
@@ -66,6 +80,9 @@ public sealed class SettingsStore
     private static string WellFormed(string text) => System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text));
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The type the key is stored with; null when it is missing.</summary>
+    public SettingKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
     public void DeleteKey(string key)
     {

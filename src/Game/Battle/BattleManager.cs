@@ -273,7 +273,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
         var attacker = activeBattlers[currentTurn];
         var struck = activeBattlers[target];
         var factor = Scene.Random.Range(DamageRule.LowestFactor, DamageRule.HighestFactor);
-        var damage = DamageRule.Damage(attacker.strength + attacker.weaponStrength, struck.defense + struck.armorStrength,
+        var damage = DamageRule.Damage((long)attacker.strength + attacker.weaponStrength, (long)struck.defense + struck.armorStrength,
             movePower, factor, out var raw);
         Scene.Log.Info(attacker.characterName + " is dealing " + raw.ToString(CultureInfo.InvariantCulture)
             + "(" + damage + ") damage to " + struck.characterName);

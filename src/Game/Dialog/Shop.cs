@@ -91,6 +91,13 @@ public sealed class Shop : Component, IWindowHolder
         goldprompt?.SetActive(false);
     }
 
+    /// <summary>Shows <paramref name="message"/> in the gold prompt for a moment, as a routine of the shop itself.</summary>
+    public void ShowNotice(string message)
+    {
+        SetText(promptText, message);
+        StartRoutine(PromptCo());
+    }
+
     public void CollectWindows(HashSet<SceneObject> windows) => ShopWindows.Collect(this, windows);
 
     public void OpenShop()
@@ -298,8 +305,7 @@ public sealed class Shop : Component, IWindowHolder
     /// </summary>
     private void Refuse(string message)
     {
-        SetText(promptText, message);
-        StartRoutine(PromptCo());
+        ShowNotice(message);
         WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }
 

@@ -29,8 +29,14 @@ public sealed partial class GameMenu
 
     public void CloseLoadPrompt() => ReturnToCommands(loadPrompt);
 
+    /// <summary>Without a saved game there is nothing to load: the prompt only closes.</summary>
     public void Load()
     {
+        if (!HasSave())
+        {
+            CloseLoadPrompt();
+            return;
+        }
         SetCommandsInteractable(true);
         CloseMenu();
         Scene.LoadArea(loadGameScene);

@@ -209,8 +209,10 @@ public sealed partial class GameMenu : Component, IWindowHolder
     {
         UpdateMainStats();
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.gameMenuOpen = true;
-        if (load is not null) load.Interactable = Scene.Settings.HasKey(SavedSceneKey);
+        SetInteractable(load, HasSave());
     }
+
+    private bool HasSave() => Scene.Settings.HasKey(SavedSceneKey);
 
     /// <summary>Closes the menu and the windows that close with it (<see cref="MenuWindows"/>), and clears their flags.</summary>
     public void CloseMenu()
@@ -261,13 +263,14 @@ public sealed partial class GameMenu : Component, IWindowHolder
         FocusRule(item);
     }
 
+    /// <summary>The command row; load only while a saved game exists, so it is never offered without one.</summary>
     private void SetCommandsInteractable(bool interactable)
     {
         SetInteractable(item, interactable);
         SetInteractable(equip, interactable);
         SetInteractable(skills, interactable);
         SetInteractable(status, interactable);
-        SetInteractable(load, interactable);
+        SetInteractable(load, interactable && HasSave());
         SetInteractable(close, interactable);
         SetInteractable(quit, interactable);
     }

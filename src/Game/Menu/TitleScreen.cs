@@ -39,6 +39,7 @@ public sealed class TitleScreen : Component, IWindowHolder
 
     private Routine? pressStartRoutine;
     private bool handedOver;
+    private bool startNoticeShown;
 
     protected override void Start()
     {
@@ -60,10 +61,22 @@ public sealed class TitleScreen : Component, IWindowHolder
         if (handedOver) return;
         if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = false;
         WindowFocus.ShowTouchControls(false);
+        ShowStartNotice();
         if (!StartPressed() || WindowFocus.IsActive(mainMenu)) return;
         StopRoutine(pressStartRoutine);
         if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(StartSound);
         if (!WindowFocus.IsActive(difficultySettings)) ShowMainMenu();
+    }
+
+    /// <summary>
+    /// Once the notice panel exists (the UI screen starts a frame after the bootstrap builds it): what
+    /// the settings store has to tell about the start, when it read the backup or set damage aside.
+    /// </summary>
+    private void ShowStartNotice()
+    {
+        if (startNoticeShown || !Instance.Exists(Shop.instance)) return;
+        startNoticeShown = true;
+        if (Scene.Settings.TakeStartNotice() is { } notice) Shop.instance!.ShowNotice(notice);
     }
 
     /// <summary>The device's confirm keys and Submit; the touch confirm button does not start the game.</summary>
@@ -139,11 +152,15 @@ public sealed class TitleScreen : Component, IWindowHolder
         if (!WindowFocus.Mobile) Focus(newGameBtn);
     }
 
-    /// <summary>0 easy, 1 normal, 2 hard (any other number keeps the difficulty); the party, bags and gold in memory carry over.</summary>
+    /// <summary>
+    /// 0 easy, 1 normal, 2 hard (any other number keeps the template's difficulty). The game starts from
+    /// the templates' state, whatever was played before the run came back to the title.
+    /// </summary>
     public void NewGame(int difficulty)
     {
         handedOver = true;
-        if (Instance.Exists(GameManager.instance)) SetDifficulty(GameManager.instance!, difficulty);
+        RenewGame();
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.SetDifficulty(difficulty);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
         if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
         if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = true;
@@ -151,11 +168,15 @@ public sealed class TitleScreen : Component, IWindowHolder
         Scene.LoadArea(newGameScene);
     }
 
-    /// <summary>Sets the one difficulty flag of a new game: 0 easy, 1 normal, 2 hard; any other number keeps the difficulty.</summary>
-    internal static void SetDifficulty(GameManager game, int difficulty)
+    private void RenewGame()
     {
-        if (difficulty is < 0 or > 2) return;
-        (game.easy, game.normal, game.hard) = (difficulty == 0, difficulty == 1, difficulty == 2);
+        var bootstrap = Scene.FindObjectOfType<MainObjectsLoader>();
+        if (bootstrap is null)
+        {
+            Scene.Log.Error($"{SceneObject.Path}: the title area has no MainObjectsLoader to renew the game state; the new game keeps the one in memory");
+            return;
+        }
+        bootstrap.RenewGame();
     }
 
     public void Exit() => Scene.Quit();

@@ -35,6 +35,7 @@ public sealed class CharacterStatus : Component
     public string equippedDefenseItem = "";
     public Picture? characterIamge;
     private bool expTableBuilt;
+    private List<string>? startingSkills;
 
     protected override void Start()
     {
@@ -101,6 +102,39 @@ public sealed class CharacterStatus : Component
         currentSP = maxSP;
 
         var skill = level < skillLevelBonus.Count ? skillLevelBonus[level] : "";
-        if (!string.IsNullOrEmpty(skill)) skills.Add(skill);
+        if (string.IsNullOrEmpty(skill)) return;
+        KeepStartingSkills();
+        skills.Add(skill);
     }
+
+    /// <summary>Replaces the learned skills (a load does), keeping the ones the member started with for a later rebuild.</summary>
+    public void SetSkills(List<string> learned)
+    {
+        KeepStartingSkills();
+        skills = learned;
+    }
+
+    /// <summary>The skills a member at <see cref="level"/> has: those it started with, then one per level gained that teaches one.</summary>
+    public List<string> SkillsUpToLevel()
+    {
+        var result = new List<string>(startingSkills ?? skills);
+        for (var gained = 2; gained <= level && gained < skillLevelBonus.Count; gained++)
+            if (!string.IsNullOrEmpty(skillLevelBonus[gained])) result.Add(skillLevelBonus[gained]);
+        return result;
+    }
+
+    /// <summary>Every name this member can know: those it started with and those its levels teach.</summary>
+    public HashSet<string> LearnableSkills()
+    {
+        var names = new HashSet<string>(startingSkills ?? skills, StringComparer.Ordinal);
+        foreach (var skill in skillLevelBonus)
+            if (!string.IsNullOrEmpty(skill)) names.Add(skill);
+        return names;
+    }
+
+    /// <summary>The longest list of skills play can give this member: its starting ones and one per teaching level.</summary>
+    public int MostSkills() => (startingSkills ?? skills).Count + skillLevelBonus.Count(skill => !string.IsNullOrEmpty(skill));
+
+    /// <summary>The designer's list, kept the first time the skills change, so a load can rebuild them from the level.</summary>
+    private void KeepStartingSkills() => startingSkills ??= new List<string>(skills);
 }

@@ -66,15 +66,12 @@ public abstract class FlagRegistry : Component
         for (var i = 0; i < Names.Count; i++) Scene.Settings.SetInt(KeyPrefix + Names[i], i < Flags.Count && Flags[i] ? 1 : 0);
     }
 
-    /// <summary>A missing key or a 0 reads as false.</summary>
+    /// <summary>A missing key, a 0 or a value that is not an integer reads as false; each but the 0 with a log line.</summary>
     protected void LoadFlags()
     {
         if (Flags.Count != Names.Count) Flags = new List<bool>(new bool[Names.Count]);
-        for (var i = 0; i < Names.Count; i++)
-        {
-            var key = KeyPrefix + Names[i];
-            Flags[i] = Scene.Settings.HasKey(key) && Scene.Settings.GetInt(key) != 0;
-        }
+        var reader = new SaveReader(Scene.Settings, Scene.Log);
+        for (var i = 0; i < Names.Count; i++) Flags[i] = reader.Flag(KeyPrefix + Names[i]);
     }
 
     /// <summary>Runs the check of every active activator of this registry, in hierarchy order.</summary>

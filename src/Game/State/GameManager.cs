@@ -79,6 +79,16 @@ public sealed partial class GameManager : Component
         return false;
     }
 
+    /// <summary>0 easy, 1 normal, 2 hard: sets that one flag and clears the other two; any other number keeps the difficulty.</summary>
+    public void SetDifficulty(int difficulty)
+    {
+        if (difficulty is < 0 or > 2) return;
+        (easy, normal, hard) = (difficulty == 0, difficulty == 1, difficulty == 2);
+    }
+
+    /// <summary>The difficulty the rules play: they test easy, normal, hard in turn, so the last flag set wins; -1 when none is.</summary>
+    public int Difficulty => hard ? 2 : normal ? 1 : easy ? 0 : -1;
+
     /// <summary>The first catalogue entry of that name, or null; no log line.</summary>
     public Item? GetItemDetails(string itemToGrab)
     {

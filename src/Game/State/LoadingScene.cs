@@ -63,8 +63,6 @@ public sealed class LoadingScene : Component
         if (saved) Scene.Log.Error(line);
         else Scene.Log.Info(line);
         if (title.Length > 0) Scene.LoadArea(title);
-        if (!Instance.Exists(Shop.instance) || Shop.instance!.promptText is null) return;
-        Shop.instance.promptText.Content = saved ? BrokenSaveNotice : NoSaveNotice;
-        Shop.instance.StartRoutine(Shop.instance.PromptCo());
+        if (Instance.Exists(Shop.instance)) Shop.instance!.ShowNotice(saved ? BrokenSaveNotice : NoSaveNotice);
     }
 }

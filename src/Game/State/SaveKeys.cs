@@ -15,6 +15,9 @@ public static class SaveKeys
     public const string ItemSlot = "ItemInInventory_";
     public const string EquipItemSlot = "EquipItemInInventory_";
 
+    /// <summary>The difficulty (-1 none, 0 easy, 1 normal, 2 hard); saves before it was kept lack it.</summary>
+    public const string Difficulty = "Difficulty";
+
     public const string Active = "_active";
     public const string Level = "_Level";
     public const string CurrentExp = "_CurrentExp";
@@ -28,6 +31,9 @@ public static class SaveKeys
     public const string ArmourPower = "_ArmrPwr";
     public const string EquippedWeapon = "_EquippedWpn";
     public const string EquippedArmour = "_EquippedArmr";
+
+    /// <summary>The learned skills, one name a line; saves before they were kept lack it.</summary>
+    public const string Skills = "_Skills";
 
     public static string Member(string characterName, string suffix) => "Player_" + characterName + suffix;
 }

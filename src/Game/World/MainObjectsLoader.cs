@@ -41,6 +41,21 @@ public sealed class MainObjectsLoader : Component
             DirectionalLight.instance = Create<DirectionalLight>(directionalLight, nameof(directionalLight));
     }
 
+    /// <summary>
+    /// A new game: the game state (party, bags, gold, difficulty, progress flags) and the player of a
+    /// game played earlier in the run are replaced by fresh copies of the templates, as at the start of
+    /// a run. The old ones go at the end of the frame; the new ones are the instances at once.
+    /// </summary>
+    public void RenewGame()
+    {
+        if (Instance.Exists(GameManager.instance)) Scene.Destroy(GameManager.instance!.SceneObject);
+        if (Instance.Exists(PlayerController.instance)) Scene.Destroy(PlayerController.instance!.SceneObject);
+        // The old player is still live until the frame ends, and a new one would give way to it.
+        PlayerController.instance = null;
+        GameManager.instance = Create<GameManager>(gameMan, nameof(gameMan));
+        CreatePlayer();
+    }
+
     private void CreatePlayer()
     {
         PlayerController.instance = Create<PlayerController>(player, nameof(player));

@@ -6,8 +6,9 @@ namespace Rpg.Engine.Tests.Storage;
 
 /// <summary>
 /// Generated settings files, from near-valid ones (a key with a wrong tag, a number out of range, an
-/// escape that is not text) to cut-off and random bytes: each loads as its values or is set aside
-/// with one error line, and whatever loaded is written back in a form that loads again unchanged.
+/// escape that is not text) to cut-off and random bytes: each loads as its values, loads without the
+/// keys whose values are damaged, or is set aside, with one error line for either loss, and whatever
+/// loaded is written back in a form that loads again unchanged.
 /// </summary>
 public class SettingsFileGeneratedTests
 {
@@ -59,7 +60,7 @@ public class SettingsFileGeneratedTests
     private static string Quoted(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 
     [Fact]
-    public void Every_generated_file_loads_whole_or_is_set_aside_with_one_error_and_what_loads_is_written_back_loadable()
+    public void Every_generated_file_loads_whole_or_loses_its_damaged_keys_or_is_set_aside_with_one_error_and_what_loads_is_written_back_loadable()
     {
         AnyFile.Sample(bytes =>
         {
@@ -80,13 +81,19 @@ public class SettingsFileGeneratedTests
         if (errors.Count == 1)
         {
             Assert.Contains(path, errors[0].Text);
-            Assert.Empty(loaded.Values);
-            Assert.False(File.Exists(path));
-            return;
+            Assert.NotNull(loaded.Notice);
+            if (loaded.Notice == SettingsFile.SetAsideNotice)
+            {
+                Assert.Empty(loaded.Values);
+                Assert.False(File.Exists(path));
+                return;
+            }
+            Assert.Equal(SettingsFile.DroppedNotice, loaded.Notice);
         }
+        var errorsBefore = log.Lines.Count(line => line.Level == LogLevel.Error);
         new SettingsFile(path, log).Save(loaded.Values);
         var again = new SettingsFile(path, log).Load();
-        Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Error);
+        Assert.Equal(errorsBefore, log.Lines.Count(line => line.Level == LogLevel.Error));
         Assert.Equal(loaded.Values.Count, again.Values.Count);
         foreach (var (key, value) in loaded.Values) Assert.True(again.Values[key].SameAs(value), $"key '{key}' read back as {again.Values[key]}, was {value}");
     }

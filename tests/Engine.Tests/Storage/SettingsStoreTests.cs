@@ -194,7 +194,7 @@ public class SettingsStoreTests : IDisposable
         store.SetInt("Gold", 2);
         store.FlushIfChanged();
 
-        Assert.Equal(["settings.json"], folder.FileNames());
+        Assert.Equal(["settings.json", "settings.json.bak"], folder.FileNames());
         Assert.Equal(2, Reopen().GetInt("Gold"));
         Assert.Empty(log.Lines);
     }
@@ -203,16 +203,7 @@ public class SettingsStoreTests : IDisposable
     [InlineData("")]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"Gold\": 100}")]
-    [InlineData("{\"Gold\": {\"i\": 1.5}}")]
-    [InlineData("{\"Gold\": {\"i\": 99999999999}}")]
-    [InlineData("{\"X\": {\"f\": \"fast\"}}")]
-    [InlineData("{\"S\": {\"s\": 3}}")]
-    [InlineData("{\"Gold\": {\"q\": 1}}")]
-    [InlineData("{\"Gold\": {}}")]
-    [InlineData("{\"Gold\": {\"i\": 1, \"s\": \"x\"}}")]
-    [InlineData("{\"S\": {\"s\": \"\\ud800\"}}")]
-    [InlineData("{\"\\udc00\": {\"i\": 1}}")]
+    [InlineData("{\"Gold\": {\"i\": 1}")]
     public void A_file_that_does_not_parse_is_set_aside_reported_once_and_the_store_starts_empty(string text)
     {
         File.WriteAllText(SettingsPath, text);
@@ -228,11 +219,40 @@ public class SettingsStoreTests : IDisposable
         Assert.Contains(aside, line.Text);
         Assert.Equal(0, store.Count);
         Assert.False(store.HasKey("Gold"));
+        Assert.Equal(SettingsFile.SetAsideNotice, store.TakeStartNotice());
+        Assert.Null(store.TakeStartNotice());
 
         store.SetInt("Gold", 3);
         store.FlushIfChanged();
         Assert.Equal(3, Reopen().GetInt("Gold"));
         Assert.Equal(text, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("{\"Bad\": 100}", "expected an object")]
+    [InlineData("{\"Bad\": {\"i\": 1.5}}", "not a valid 32-bit integer")]
+    [InlineData("{\"Bad\": {\"i\": 99999999999}}", "not a valid 32-bit integer")]
+    [InlineData("{\"Bad\": {\"f\": \"fast\"}}", "not a valid float")]
+    [InlineData("{\"Bad\": {\"s\": 3}}", "not a valid string")]
+    [InlineData("{\"Bad\": {\"q\": 1}}", "unknown type")]
+    [InlineData("{\"Bad\": {}}", "no value")]
+    [InlineData("{\"Bad\": {\"i\": 1, \"s\": \"x\"}}", "more than one value")]
+    [InlineData("{\"Bad\": {\"s\": \"\\ud800\"}}", "not valid text")]
+    [InlineData("{\"\\udc00\": {\"i\": 1}}", "a key that is not valid text")]
+    public void A_malformed_value_costs_only_its_key_and_the_file_as_read_is_kept(string bad, string reason)
+    {
+        var text = "{\"Gold\": {\"i\": 7}, \"Current_Scene\": {\"s\": \"Village\"}, " + bad[1..];
+        File.WriteAllText(SettingsPath, text);
+
+        var store = Reopen();
+
+        Assert.Equal((7, "Village", 2), (store.GetInt("Gold"), store.GetString("Current_Scene"), store.Count));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(reason, line.Text);
+        Assert.Contains(SettingsPath + ".corrupt-1", line.Text);
+        Assert.Equal(text, File.ReadAllText(SettingsPath + ".corrupt-1"));
+        Assert.Equal(SettingsFile.DroppedNotice, store.TakeStartNotice());
     }
 
     [Fact]
@@ -246,5 +266,104 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal("first", File.ReadAllText(SettingsPath + ".corrupt-1"));
         Assert.Equal("second", File.ReadAllText(SettingsPath + ".corrupt-2"));
         Assert.Equal(2, log.Lines.Count);
+    }
+
+    private string BackupPath => SettingsPath + ".bak";
+
+    private void WriteGold(int gold)
+    {
+        var store = Reopen();
+        store.SetInt("Gold", gold);
+        store.FlushIfChanged();
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_file_it_replaces_as_the_backup()
+    {
+        WriteGold(1);
+        Assert.False(File.Exists(BackupPath));
+        WriteGold(2);
+        WriteGold(3);
+
+        Assert.Equal(["settings.json", "settings.json.bak"], folder.FileNames());
+        Assert.Contains("{\"i\":2}", File.ReadAllText(BackupPath));
+        Assert.Equal(3, Reopen().GetInt("Gold"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ cut short by a broken disk")]
+    [InlineData("")]
+    public void A_current_file_that_cannot_be_read_gives_way_to_the_backup_and_says_so(string damaged)
+    {
+        WriteGold(1);
+        WriteGold(2);
+        File.WriteAllText(SettingsPath, damaged);
+
+        var store = Reopen();
+
+        Assert.Equal(1, store.GetInt("Gold"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(SettingsPath + ".corrupt-1", line.Text);
+        Assert.Contains(BackupPath, line.Text);
+        Assert.Equal(SettingsFile.BackupNotice, store.TakeStartNotice());
+        Assert.Equal(damaged, File.ReadAllText(SettingsPath + ".corrupt-1"));
+
+        store.SetInt("Gold", 5);
+        store.FlushIfChanged();
+        Assert.Equal(5, Reopen().GetInt("Gold"));
+        Assert.Contains("{\"i\":1}", File.ReadAllText(BackupPath));
+    }
+
+    [Fact]
+    public void With_the_backup_damaged_too_both_are_set_aside_and_the_store_starts_empty()
+    {
+        File.WriteAllText(SettingsPath, "not json");
+        File.WriteAllText(BackupPath, "[]");
+
+        var store = Reopen();
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal("not json", File.ReadAllText(SettingsPath + ".corrupt-1"));
+        Assert.Equal("[]", File.ReadAllText(BackupPath + ".corrupt-1"));
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+        Assert.Equal(SettingsFile.SetAsideNotice, store.TakeStartNotice());
+    }
+
+    [Fact]
+    public void A_file_just_within_the_bound_read_compact_is_written_back_within_it()
+    {
+        var text = "{" + string.Join(",", Enumerable.Range(0, 400_000).Select(i => $"\"ItemInInventory_{i}\":{{\"s\":\"Potion\"}}")) + "}";
+        Assert.InRange(text.Length, 15 * 1024 * 1024, SettingsJson.MaxBytes);
+        File.WriteAllText(SettingsPath, text);
+        var store = Reopen();
+        store.SetInt("Gold", 1);
+        store.FlushIfChanged();
+
+        var reopened = Reopen();
+        Assert.Equal((400_001, 1), (reopened.Count, reopened.GetInt("Gold")));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Settings_past_the_bound_are_not_written_the_last_good_file_stays_and_one_line_says_why()
+    {
+        WriteGold(1);
+        var store = Reopen();
+        store.SetString("Big", new string('x', SettingsJson.MaxBytes));
+        store.FlushIfChanged();
+        store.SetInt("Gold", 2);
+        store.FlushIfChanged();
+
+        Assert.Equal(["settings.json"], folder.FileNames());
+        var reopened = Reopen();
+        Assert.Equal(1, reopened.GetInt("Gold"));
+        Assert.False(reopened.HasKey("Big"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("more than 16 MB", line.Text);
+
+        store.DeleteKey("Big");
+        store.FlushIfChanged();
+        Assert.Equal(2, Reopen().GetInt("Gold"));
     }
 }

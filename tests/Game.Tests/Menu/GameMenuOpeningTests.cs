@@ -51,7 +51,7 @@ public class GameMenuOpeningTests : MenuFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Load_is_offered_exactly_when_a_saved_game_exists_and_always_after_a_return_to_the_commands(bool saved)
+    public void Load_is_offered_exactly_when_a_saved_game_exists_also_after_a_return_to_the_commands(bool saved)
     {
         if (saved) Scene.Settings.SetString("Current_Scene", "Village");
 
@@ -62,7 +62,8 @@ public class GameMenuOpeningTests : MenuFixture
         Click(Menu.item);
         Press(InputActions.CanclePC);
 
-        Assert.True(Menu.load.Interactable);
+        Assert.Equal(saved, Menu.load.Interactable);
+        Assert.True(Menu.item!.Interactable);
     }
 
     [Fact]

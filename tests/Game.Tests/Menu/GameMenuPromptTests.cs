@@ -16,8 +16,9 @@ public class GameMenuPromptTests : SaveFixture
     [InlineData(false, "quitNo")]
     public void A_prompt_locks_the_commands_and_declining_frees_all_seven_with_the_focus_on_item(bool load, string decline)
     {
+        Game.SaveData();
         OpenMenu();
-        Assert.False(Menu.load!.Interactable);
+        Assert.True(Menu.load!.Interactable);
 
         if (load) Menu.OpenLoadPrompt();
         else Click(Menu.quit);
@@ -31,6 +32,20 @@ public class GameMenuPromptTests : SaveFixture
         Assert.Equal("item", Focused);
         Assert.False(IsOpen(Menu.loadPrompt) || IsOpen(Menu.quitPrompt));
         Assert.True(load ? Game.loadPromt : Game.quitPromt);
+    }
+
+    [Fact]
+    public void Without_a_saved_game_the_load_prompt_only_closes_and_a_declined_prompt_leaves_load_unoffered()
+    {
+        OpenMenu();
+        Menu.OpenLoadPrompt();
+
+        Menu.Load();
+
+        Assert.DoesNotContain("Loading", Areas.Loads);
+        Assert.False(IsOpen(Menu.loadPrompt));
+        Assert.False(Menu.load!.Interactable);
+        Assert.True(Menu.item!.Interactable);
     }
 
     [Fact]

@@ -98,6 +98,7 @@ public class CancelKeyWalkBackTests() : WalkBackFixture(mobile: false)
     [Fact]
     public void A_closed_prompt_hands_back_all_seven_commands()
     {
+        Scene.Settings.SetString("Current_Scene", "Village");
         Reach("itemList");
 
         Press(InputActions.CanclePC);

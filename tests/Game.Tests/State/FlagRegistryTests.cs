@@ -111,6 +111,27 @@ public class FlagRegistryTests : GameFixture
         Assert.False(kind.Check(registry, "C"));
     }
 
+    [Theory]
+    [MemberData(nameof(All))]
+    public void A_missing_or_wrong_typed_flag_key_reads_false_with_one_line_naming_the_key(Registry kind)
+    {
+        var registry = Start(kind, "Sink", "B", "C");
+        kind.Mark(registry, "B");
+        kind.Mark(registry, "C");
+        kind.Save(registry);
+        Scene.Settings.SetString(kind.KeyPrefix + "B", "yes");
+        Scene.Settings.DeleteKey(kind.KeyPrefix + "C");
+        Scene.Log.TakeNew();
+
+        kind.Load(registry);
+
+        Assert.False(kind.Check(registry, "B") || kind.Check(registry, "C"));
+        var lines = Scene.Log.TakeNew();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal((LogLevel.Error, $"save: key '{kind.KeyPrefix}B' holds a string, not an integer; loaded as false"), (lines[0].Level, lines[0].Text));
+        Assert.Equal((LogLevel.Info, $"save: key '{kind.KeyPrefix}C' is missing; loaded as false"), (lines[1].Level, lines[1].Text));
+    }
+
     [Fact]
     public void Clearing_every_flag_leaves_all_checks_false()
     {

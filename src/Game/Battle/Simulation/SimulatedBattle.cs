@@ -69,7 +69,7 @@ internal static class SimulatedBattle
         scene.Random.Reseed(seed);
         scene.LoadAreaNow(area);
         RunFrame(scene);
-        if (Instance.Exists(GameManager.instance)) TitleScreen.SetDifficulty(GameManager.instance!, difficulty);
+        if (Instance.Exists(GameManager.instance)) GameManager.instance!.SetDifficulty(difficulty);
         RunFrame(scene);
     }
 
