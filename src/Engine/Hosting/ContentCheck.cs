@@ -1,7 +1,7 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
+/// <c>--check-content</c>: reads every template (content/templates/**.yaml, each by its name), builds a copy of each one
 /// that no other template includes (included ones are built inside those copies), loads every area
 /// (content/areas/**.tmj and .tmx) of a session started without an area, running the game's
 /// <see cref="IAreaCheck"/>s over each, and prints each problem found, a load error or an error line
@@ -20,7 +20,7 @@ public static class ContentCheck
         {
             foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
         };
-        var templates = session.Content.NamesIn(TemplateLibrary.Folder, ".yaml");
+        var templates = session.Templates.Names();
         // Every file is read first, so that a file only ever included is known as such: it is checked
         // inside the copies that include it, where its "/" paths have the objects they name.
         var readable = new List<string>();

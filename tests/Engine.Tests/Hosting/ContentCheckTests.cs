@@ -72,6 +72,21 @@ public class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Two_templates_of_one_name_in_different_folders_are_one_error_naming_both()
+    {
+        harness.AddContentFile("templates/battle/Twin.yaml", "name: Twin\n");
+        harness.AddContentFile("templates/menu/Twin.yaml", "name: Twin\n");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal([
+            "error: two templates are named 'Twin': content/templates/battle/Twin.yaml and content/templates/menu/Twin.yaml; a template is found by its name, so each name is one file",
+            "checked 3 templates and 1 areas: 1 problem",
+        ], lines);
+    }
+
+    [Fact]
     public void Each_broken_object_of_one_area_is_a_line_of_its_own()
     {
         harness.AddContentFile("areas/Zoo.tmj",
