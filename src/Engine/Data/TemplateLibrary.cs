@@ -36,9 +36,6 @@ public sealed class TemplateLibrary
     public AssetLibrary Assets { get; }
     internal FieldBinder Binder { get; }
 
-    /// <summary>Called with the file and the copy each time a template is checked, before the copy goes (the content check looks at it).</summary>
-    internal Action<string, SceneObject>? CopyChecked { get; set; }
-
     /// <summary>The content-relative file a new template of that name gets at the top of the templates folder.</summary>
     public static string FileOf(string name) => Folder + name + ".yaml";
 
@@ -137,9 +134,7 @@ public sealed class TemplateLibrary
             {
                 try
                 {
-                    var copy = template.Build(scratch, null);
-                    CopyChecked?.Invoke(template.File, copy);
-                    scratch.DestroyImmediate(copy);
+                    scratch.DestroyImmediate(template.Build(scratch, null));
                 }
                 catch (ContentException)
                 {

@@ -135,59 +135,6 @@ public class ContentCheckTests : IDisposable
         ], lines);
     }
 
-    /// <summary>Closes a window and finishes after a frame, as a reward screen does.</summary>
-    public sealed class Closer : Component
-    {
-        public SceneObject? window;
-        public bool finished;
-
-        public void Close()
-        {
-            window!.SetActive(false);
-            StartRoutine(FinishCo());
-        }
-
-        private IEnumerator<Wait?> FinishCo()
-        {
-            yield return null;
-            finished = true;
-        }
-    }
-
-    [Theory]
-    [InlineData("Inner", "that object")]
-    [InlineData(".", "'Window', above it")]
-    public void A_component_that_deactivates_the_object_it_sits_in_and_starts_routines_is_a_warning(string window, string seen)
-    {
-        harness.Session.Registry.Register(typeof(Closer));
-        // The closer on Elsewhere deactivates Inner, which it is not part of: no warning.
-        harness.AddContentFile("templates/Window.yaml",
-            $"children:\n  - name: Inner\n    components:\n      - type: Closer\n        window: {window}\n  - name: Elsewhere\n    components:\n      - type: Closer\n        window: Inner\n");
-
-        var (exitCode, lines) = Check();
-
-        Assert.Equal(0, exitCode);
-        Assert.Equal(
-            [$"warning: content/templates/Window.yaml: object 'Window/Inner', component Closer, field 'window': its code deactivates {seen} and starts routines, which end when it is inactive; place the component on an object that stays active",
-             "checked 3 templates and 1 areas: 0 problems"],
-            lines);
-    }
-
-    /// <summary>A generic method: its IL names its own type parameter, which reading it must resolve.</summary>
-    public sealed class Finder : Component
-    {
-        public T? Find<T>() where T : class => SceneObject.GetComponent<T>();
-    }
-
-    [Fact]
-    public void Every_component_class_can_be_read_for_the_routine_check()
-    {
-        foreach (var type in harness.Session.Registry.Types) ComponentCode.Of(type);
-        Assert.False(ComponentCode.Of(typeof(Finder)).StartsRoutines);
-        Assert.False(ComponentCode.Of(typeof(BoxCollider)).StartsRoutines);
-        Assert.Contains(ComponentCode.Of(typeof(Closer)).DeactivatedFields, f => f.Name == "window");
-    }
-
     public sealed class Thrower : Component
     {
         protected internal override void Awake() => throw new InvalidOperationException("the well is dry");
