@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Rpg.Playthrough.Tests.StateDocuments;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -10,15 +11,8 @@ public class GameMenuPlaythroughTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private JsonElement[] States(string script, params string[] options)
-    {
-        run.Run(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
-        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
-        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-    }
-
-    private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
+    private JsonElement[] States(string script, params string[] options) =>
+        run.States(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
 
     [Fact]
     public void Opening_the_menu_trying_an_ether_at_full_sp_and_equipping_the_wooden_sword_by_keys()

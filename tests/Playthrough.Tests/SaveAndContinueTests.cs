@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Rpg.Playthrough.Tests.StateDocuments;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -11,18 +12,7 @@ public class SaveAndContinueTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private JsonElement[] States(string script)
-    {
-        run.Run(script, ["--script", "-"]);
-        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
-        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-    }
-
-    private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
-
-    private static (double X, double Y) Position(JsonElement state) =>
-        (state.GetProperty("player").GetProperty("x").GetDouble(), state.GetProperty("player").GetProperty("y").GetDouble());
+    private JsonElement[] States(string script) => run.States(script, "--script", "-");
 
     private static string Party(JsonElement state) => state.GetProperty("party").ToString();
 

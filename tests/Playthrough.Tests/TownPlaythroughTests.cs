@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Rpg.Playthrough.Tests.StateDocuments;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -21,11 +22,9 @@ public class TownPlaythroughTests : IDisposable
 
     private JsonElement[] States(string script, string area = "Village")
     {
-        run.Run("frames 2\n" + script, ["--area", area, "--script", "-"]);
-        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
-        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        var states = run.States("frames 2\n" + script, "--area", area, "--script", "-");
         Assert.DoesNotContain("error:", run.StandardError);
-        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        return states;
     }
 
     /// <summary>Walks to a spot beside a character and holds the arrow toward it until the hero faces it.</summary>
@@ -33,8 +32,6 @@ public class TownPlaythroughTests : IDisposable
         route + $"axis {axis} {toward}\nframes 8\naxis {axis} 0\nframes 2\n";
 
     private static string Repeat(string keys, int times) => string.Concat(Enumerable.Repeat(keys, times));
-
-    private static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     private static (bool Open, string Name, string Line) Dialog(JsonElement state)
     {

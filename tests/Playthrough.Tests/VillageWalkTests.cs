@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Rpg.Playthrough.Tests.StateDocuments;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -11,19 +12,8 @@ public class VillageWalkTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private JsonElement[] States(string script, params string[] options)
-    {
-        run.Run(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
-        Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
-        Assert.DoesNotContain(run.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-        return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
-    }
-
-    private static (double X, double Y) Position(JsonElement state)
-    {
-        var player = state.GetProperty("player");
-        return (player.GetProperty("x").GetDouble(), player.GetProperty("y").GetDouble());
-    }
+    private JsonElement[] States(string script, params string[] options) =>
+        run.States(VillageOpening.Wait + script, ["--area", "Village", "--script", "-", .. options]);
 
     [Fact]
     public void The_hero_starts_at_the_player_start_facing_down_with_the_village_music_and_the_party()

@@ -12,8 +12,7 @@ namespace Rpg.Desktop.Drawing;
 internal sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice device;
-    private readonly ContentRoot? content;
-    private readonly Log log;
+    private readonly ContentFileReader files;
     private readonly Dictionary<string, Texture2D?> byFile = new(StringComparer.Ordinal);
     private readonly Dictionary<Picture, Texture2D?> byPicture = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TileSet, Texture2D?> byTileSet = new(ReferenceEqualityComparer.Instance);
@@ -22,8 +21,7 @@ internal sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device, ContentRoot? content, Log log)
     {
         this.device = device;
-        this.content = content;
-        this.log = log;
+        files = new ContentFileReader(content, log, "drawn as a placeholder");
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -99,28 +97,6 @@ internal sealed class TextureCache : IDisposable
         texture.SetData(pixels);
     }
 
-    private Texture2D? Load(string relativePath, string what)
-    {
-        if (content is null)
-        {
-            log.Error($"{what}: there is no content folder to load content/{relativePath} from; drawn as a placeholder.");
-            return null;
-        }
-        try
-        {
-            var path = content.Resolve(relativePath);
-            if (!File.Exists(path))
-            {
-                log.Error($"{what}: content/{relativePath} does not exist; drawn as a placeholder.");
-                return null;
-            }
-            using var stream = File.OpenRead(path);
-            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ContentException)
-        {
-            log.Error($"{what}: content/{relativePath} could not be loaded ({e.Message}); drawn as a placeholder.");
-            return null;
-        }
-    }
+    private Texture2D? Load(string relativePath, string what) =>
+        files.Read(relativePath, what, stream => Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha));
 }

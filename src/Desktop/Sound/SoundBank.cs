@@ -10,6 +10,7 @@ namespace Rpg.Desktop.Sound;
 /// </summary>
 internal sealed class SoundBank(ContentRoot? content, Log log) : IDisposable
 {
+    private readonly ContentFileReader files = new(content, log, "it stays silent");
     private readonly Dictionary<string, SoundEffect?> effects = new(StringComparer.Ordinal);
 
     public SoundEffect? Get(SoundClip clip)
@@ -27,29 +28,6 @@ internal sealed class SoundBank(ContentRoot? content, Log log) : IDisposable
         effects.Clear();
     }
 
-    private SoundEffect? Load(string name)
-    {
-        var relative = "audio/" + name + ".wav";
-        if (content is null)
-        {
-            log.Error($"sound '{name}': there is no content folder to load content/{relative} from; it stays silent.");
-            return null;
-        }
-        try
-        {
-            var path = content.Resolve(relative);
-            if (!File.Exists(path))
-            {
-                log.Error($"sound '{name}': content/{relative} does not exist; it stays silent.");
-                return null;
-            }
-            using var stream = File.OpenRead(path);
-            return SoundEffect.FromStream(stream);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or ContentException)
-        {
-            log.Error($"sound '{name}': content/{relative} could not be read ({e.Message}); it stays silent.");
-            return null;
-        }
-    }
+    private SoundEffect? Load(string name) =>
+        files.Read("audio/" + name + ".wav", $"sound '{name}'", SoundEffect.FromStream);
 }

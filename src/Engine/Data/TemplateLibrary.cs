@@ -1,7 +1,8 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// Templates by name (content/templates/NAME.yaml), each read once and cached. A template that is
+/// Templates by name (NAME.yaml in any folder under content/templates, see <see cref="TemplateFiles"/>),
+/// each read once and cached. A template that is
 /// built on its own is checked when it is first loaded by building one copy into a scratch scene, so
 /// bad values, references and included or referred-to templates are reported at load time rather than
 /// when a copy is first made; a file that is only included is checked inside the copies that include it.
@@ -16,6 +17,7 @@ public sealed class TemplateLibrary
     private readonly HashSet<string> included = new(StringComparer.Ordinal);
     private readonly HashSet<string> checkedAlone = new(StringComparer.Ordinal);
     private readonly TemplateParser parser;
+    private readonly TemplateFiles files;
     private Scene? scratch;
     private bool checking;
 
@@ -26,6 +28,7 @@ public sealed class TemplateLibrary
         Assets = assets;
         Binder = new FieldBinder(assets, this);
         parser = new TemplateParser(registry, LoadIncluded);
+        files = new TemplateFiles(content);
     }
 
     public ContentRoot Content { get; }
@@ -33,13 +36,16 @@ public sealed class TemplateLibrary
     public AssetLibrary Assets { get; }
     internal FieldBinder Binder { get; }
 
-    /// <summary>Called with the file and the copy each time a template is checked, before the copy goes (the content check looks at it).</summary>
-    internal Action<string, SceneObject>? CopyChecked { get; set; }
-
-    /// <summary>The content-relative file of a template name.</summary>
+    /// <summary>The content-relative file a new template of that name gets at the top of the templates folder.</summary>
     public static string FileOf(string name) => Folder + name + ".yaml";
 
-    public bool Exists(string name) => cache.ContainsKey(name) || Content.Exists(FileOf(name));
+    /// <summary>Every template name under content/templates, sorted.</summary>
+    public List<string> Names() => files.Names();
+
+    public bool Exists(string name) => cache.ContainsKey(name) || files.Find(name) is not null;
+
+    /// <summary>Why a template name finds no file, as one message.</summary>
+    public string Missing(string name) => files.Missing(name);
 
     /// <summary>
     /// Whether a template read so far includes this one. An included file is checked as part of the
@@ -79,19 +85,15 @@ public sealed class TemplateLibrary
     private YamlTemplate ReadFile(string name)
     {
         if (cache.TryGetValue(name, out var cached)) return cached;
-        var file = FileOf(name);
-        if (!Content.IsInside(file)) throw new ContentException(file, $"'{name}' would lead outside content/");
-        if (!Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such template");
+        var file = files.Find(name) ?? throw new ContentException(FileOf(name), files.Missing(name));
         return Parse(name, file);
     }
 
     private YamlTemplate Find(string name, DataLocation where)
     {
         if (cache.TryGetValue(name, out var cached)) return cached;
-        var file = FileOf(name);
-        if (!Content.IsInside(file)) throw where.Error($"'{name}' would lead outside content/");
         if (reading.Contains(name)) throw where.Error($"include cycle: {string.Join(" → ", reading)} → {name}");
-        if (!Content.Exists(file)) throw where.Error($"no template '{name}' ({ContentRoot.Display(file)} does not exist)");
+        var file = files.Find(name) ?? throw where.Error(files.Missing(name));
         return Parse(name, file);
     }
 
@@ -132,9 +134,7 @@ public sealed class TemplateLibrary
             {
                 try
                 {
-                    var copy = template.Build(scratch, null);
-                    CopyChecked?.Invoke(template.File, copy);
-                    scratch.DestroyImmediate(copy);
+                    scratch.DestroyImmediate(template.Build(scratch, null));
                 }
                 catch (ContentException)
                 {

@@ -1,7 +1,7 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// A template read from content/templates/NAME.yaml. Each build makes a fresh copy of the tree,
+/// A template read from NAME.yaml under content/templates. Each build makes a fresh copy of the tree,
 /// binds the field values, then resolves the references of the whole copy, those of the files it
 /// includes among them, so that any of them may name any object of the copy.
 /// </summary>

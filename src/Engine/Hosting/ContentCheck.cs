@@ -1,14 +1,13 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// <c>--check-content</c>: reads every template (content/templates/**.yaml), builds a copy of each one
+/// <c>--check-content</c>: reads every template (content/templates/**.yaml, each by its name), builds a copy of each one
 /// that no other template includes (included ones are built inside those copies), loads every area
 /// (content/areas/**.tmj and .tmx) of a session started without an area, running the game's
 /// <see cref="IAreaCheck"/>s over each, and prints each problem found, a load error or an error line
 /// logged meanwhile (a missing picture, say), once, as one <c>error: …</c> line, and as a
-/// <c>warning: …</c> line each placement it can see that would end a component's routines
-/// (<see cref="RoutineOwnerCheck"/>) and each area that has a world to draw but no camera (it loads and
-/// plays but shows nothing), then a summary. Exit code 0 when there is no problem, else 2.
+/// <c>warning: …</c> line each area that has a world to draw but no camera (it loads and plays but
+/// shows nothing), then a summary. Exit code 0 when there is no problem, else 2.
 /// </summary>
 public static class ContentCheck
 {
@@ -16,11 +15,7 @@ public static class ContentCheck
     {
         var printed = new ContentProblemLines(output);
         var problems = Report(session, printed);
-        session.Templates.CopyChecked = (file, copy) =>
-        {
-            foreach (var warning in RoutineOwnerCheck.Find(file, copy)) output.WriteLine("warning: " + warning);
-        };
-        var templates = session.Content.NamesIn(TemplateLibrary.Folder, ".yaml");
+        var templates = session.Templates.Names();
         // Every file is read first, so that a file only ever included is known as such: it is checked
         // inside the copies that include it, where its "/" paths have the objects they name.
         var readable = new List<string>();
@@ -42,7 +37,6 @@ public static class ContentCheck
                 WarnOfNoCamera(session, name, output);
                 foreach (var check in areaChecks) check.CheckArea(session.Scene);
             });
-        session.Templates.CopyChecked = null;
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
         output.Flush();
         return problems == 0 ? ExitCodes.Success : ExitCodes.BadInput;

@@ -37,7 +37,7 @@ public static class InputBindingsFile
 
         public InputBindings Read(string text)
         {
-            RefuseAliases(text);
+            var end = RefuseAliases(text);
             var stream = new YamlStream();
             try
             {
@@ -47,6 +47,11 @@ public static class InputBindingsFile
             {
                 // The events were valid; a duplicate key is found only when the mappings are built.
                 throw Error(e.Start, BareMessage(e));
+            }
+            catch (ArgumentException e)
+            {
+                // Some event sequences parse but cannot be built into documents (a tag on an empty key).
+                throw Error(end, $"not valid YAML by this line ({e.Message})");
             }
             if (stream.Documents.Count == 0) return InputBindings.Defaults;
             var root = AsMapping(stream.Documents[0].RootNode, "the file");
@@ -124,7 +129,7 @@ public static class InputBindingsFile
         /// and an alias is refused, since the file has no use for one and resolving an alias used as a
         /// key can recurse without end.
         /// </summary>
-        private void RefuseAliases(string text)
+        private Mark RefuseAliases(string text)
         {
             var parser = new Parser(new StringReader(text));
             var reached = Mark.Empty;
@@ -146,6 +151,7 @@ public static class InputBindingsFile
                 // The parser's own checks fail on some broken texts in place of a syntax error.
                 throw Error(reached, $"not valid YAML after this line ({e.Message})");
             }
+            return reached;
         }
 
         private IEnumerable<KeyValuePair<YamlNode, YamlNode>> Settings(YamlNode body)

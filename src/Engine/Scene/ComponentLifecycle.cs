@@ -53,7 +53,7 @@ internal sealed class ComponentLifecycle
         {
             var c = components[i];
             if (c.IsDestroyed || !c.awoken) continue;
-            routines.StopAll(c);
+            routines.EndForInactive(c);
             if (c.Enabled) c.OnDisable();
         }
     }
@@ -79,38 +79,30 @@ internal sealed class ComponentLifecycle
             var c = ordered[i];
             if (c.started || !c.awoken || !c.IsActiveAndEnabled) continue;
             c.started = true;
+            routines.Calling = c;
             c.Start();
         }
+        routines.Calling = null;
     }
 
-    public void RunFixedUpdate()
+    public void RunFixedUpdate() => RunStarted(static c => c.FixedUpdate());
+
+    public void RunUpdate() => RunStarted(static c => c.Update());
+
+    public void RunLateUpdate() => RunStarted(static c => c.LateUpdate());
+
+    /// <summary>One frame phase: the call for each started, active and enabled component, in calling order.</summary>
+    private void RunStarted(Action<Component> call)
     {
         Merge();
         for (var i = 0; i < ordered.Count; i++)
         {
             var c = ordered[i];
-            if (c.started && c.IsActiveAndEnabled) c.FixedUpdate();
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            routines.Calling = c;
+            call(c);
         }
-    }
-
-    public void RunUpdate()
-    {
-        Merge();
-        for (var i = 0; i < ordered.Count; i++)
-        {
-            var c = ordered[i];
-            if (c.started && c.IsActiveAndEnabled) c.Update();
-        }
-    }
-
-    public void RunLateUpdate()
-    {
-        Merge();
-        for (var i = 0; i < ordered.Count; i++)
-        {
-            var c = ordered[i];
-            if (c.started && c.IsActiveAndEnabled) c.LateUpdate();
-        }
+        routines.Calling = null;
     }
 
     /// <summary>Drops destroyed components from the calling order; run after destruction at the end of a frame.</summary>

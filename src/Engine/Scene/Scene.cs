@@ -170,28 +170,10 @@ public sealed class Scene
     }
 
     /// <summary>The first active object of that name, in hierarchy order; null when there is none.</summary>
-    public SceneObject? Find(string name)
-    {
-        var roots = objects.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindIn(roots[i], name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    public SceneObject? Find(string name) => FirstActive(name, static (o, name) => o.Name == name);
 
     /// <summary>The first active object with the tag, in hierarchy order; null when there is none.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        var roots = objects.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var found = FindTagIn(roots[i], tag);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    public SceneObject? FindWithTag(string tag) => FirstActive(tag, static (o, tag) => o.Tag == tag);
 
     /// <summary>The first live component of a type on an active object, in hierarchy order.</summary>
     public T? FindObjectOfType<T>() where T : class
@@ -348,27 +330,26 @@ public sealed class Scene
         o.IsDestroyed = true;
     }
 
-    private static SceneObject? FindTagIn(SceneObject o, string tag)
+    /// <summary>The first active object, roots in order and each tree depth first, whose text matches.</summary>
+    private SceneObject? FirstActive(string text, Func<SceneObject, string, bool> matches)
     {
-        if (!o.ActiveInHierarchy) return null;
-        if (o.Tag == tag) return o;
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        var roots = objects.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindTagIn(children[i].SceneObject, tag);
+            var found = FirstActiveIn(roots[i], text, matches);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static SceneObject? FindIn(SceneObject o, string name)
+    private static SceneObject? FirstActiveIn(SceneObject o, string text, Func<SceneObject, string, bool> matches)
     {
         if (!o.ActiveInHierarchy) return null;
-        if (o.Name == name) return o;
+        if (matches(o, text)) return o;
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(children[i].SceneObject, name);
+            var found = FirstActiveIn(children[i].SceneObject, text, matches);
             if (found is not null) return found;
         }
         return null;

@@ -8,7 +8,7 @@ public abstract class Template
 {
     protected Template(string name) => Name = name;
 
-    /// <summary>The template's name: its file name under content/templates without the extension.</summary>
+    /// <summary>The template's name: its file's name, in whatever folder under content/templates, without the extension.</summary>
     public string Name { get; }
 
     protected internal abstract SceneObject Build(Scene scene, SceneObject? parent);

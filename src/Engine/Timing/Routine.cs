@@ -14,5 +14,8 @@ public sealed class Routine
     internal Wait? Waiting { get; set; }
     internal double ResumeAt { get; set; }
     internal long StartedFrame { get; set; }
+
+    /// <summary>Ended during its own step because its owner deactivated its object; said if it would have gone on.</summary>
+    internal bool EndedByItsOwner { get; set; }
     public bool IsRunning { get; internal set; } = true;
 }

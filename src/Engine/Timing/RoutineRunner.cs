@@ -13,10 +13,17 @@ public sealed class RoutineRunner
     private readonly List<Routine> running = new();
     private readonly FrameClock clock;
     private int resumeDepth;
+    private Routine? advancing;
 
     internal RoutineRunner(FrameClock clock) => this.clock = clock;
 
     public int Count => running.Count;
+
+    /// <summary>
+    /// The component whose own code runs now: a routine's owner while its step runs, the component a
+    /// frame phase is calling, the target of a button's click; null between calls.
+    /// </summary>
+    internal Component? Calling { get; set; }
 
     public Routine Start(Component owner, IEnumerator<Wait?> body)
     {
@@ -45,6 +52,25 @@ public sealed class RoutineRunner
             if (running[i].Owner == owner) running[i].IsRunning = false;
     }
 
+    /// <summary>
+    /// The owner's object went inactive: its routines end. When the owner's own code deactivated it, each
+    /// routine that had more to do is said in one error line, since what it was to finish never happens.
+    /// </summary>
+    internal void EndForInactive(Component owner)
+    {
+        var byItself = Calling == owner;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Owner != owner || !r.IsRunning) continue;
+            r.IsRunning = false;
+            if (!byItself) continue;
+            // The routine whose step did it is said once that step is over, and only if it would have gone on.
+            if (r == advancing) r.EndedByItsOwner = true;
+            else ReportEndedByItsOwner(r);
+        }
+    }
+
     /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next frame.</summary>
     internal void ResumeAll()
     {
@@ -71,12 +97,27 @@ public sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
-        if (!r.Body.MoveNext())
+        var outer = (advancing, Calling);
+        (advancing, Calling) = (r, r.Owner);
+        bool goesOn;
+        try
+        {
+            goesOn = r.Body.MoveNext();
+        }
+        finally
+        {
+            (advancing, Calling) = outer;
+        }
+        if (!goesOn)
         {
             r.IsRunning = false;
             return;
         }
-        if (!r.IsRunning) return;
+        if (!r.IsRunning)
+        {
+            if (r.EndedByItsOwner) ReportEndedByItsOwner(r);
+            return;
+        }
         r.Waiting = r.Body.Current;
         if (r.Waiting is not null) r.ResumeAt = clock.Time + r.Waiting.Duration;
     }
@@ -89,6 +130,12 @@ public sealed class RoutineRunner
     {
         var state = owner.IsDestroyed ? "destroyed" : "inactive";
         owner.Scene.Log.Error($"{owner.GetType().Name} on '{owner.SceneObject.Path}': routine {RoutineName(body)} was started while the object is {state}; it does not run");
+    }
+
+    private static void ReportEndedByItsOwner(Routine r)
+    {
+        var owner = r.Owner;
+        owner.Scene.Log.Error($"{owner.GetType().Name} on '{owner.SceneObject.Path}': routine {RoutineName(r.Body)} ended before it finished, because the component deactivated its own object; place the component on an object that stays active");
     }
 
     /// <summary>The method an iterator was written as ("FadeCo" for the compiler's "&lt;FadeCo&gt;d__4"); the type's name otherwise.</summary>

@@ -29,8 +29,18 @@ public sealed class ClickBinding
     public void Invoke()
     {
         if (Target.IsDestroyed) return;
-        // Unwrapped, so a fault in the called method surfaces as itself rather than as an invocation wrapper.
-        method.Invoke(Target, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
+        var routines = Target.Scene.Routines;
+        var caller = routines.Calling;
+        routines.Calling = Target;
+        try
+        {
+            // Unwrapped, so a fault in the called method surfaces as itself rather than as an invocation wrapper.
+            method.Invoke(Target, BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
+        }
+        finally
+        {
+            routines.Calling = caller;
+        }
     }
 
     private static MethodInfo? FindMethod(Type type, string name, int argCount)

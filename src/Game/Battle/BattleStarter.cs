@@ -60,14 +60,14 @@ public sealed class BattleStarter : Component, IAreaComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         if (activateOnEnter) StartRoutine(StartBattleCo());
         else inArea = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         if (activateOnExit) StartRoutine(StartBattleCo());
         else inArea = false;
     }

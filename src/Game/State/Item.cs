@@ -8,7 +8,8 @@ namespace Rpg.Game.State;
 /// <summary>
 /// An item, weapon or armour of the catalogue: its kinds, prices, picture and effects. Everywhere
 /// outside the catalogue an item is named by <see cref="itemName"/>. <see cref="Use"/> applies the
-/// effects from the game menu; every effect that takes hold uses up one copy of its own.
+/// effects from the game menu, <see cref="UseBattleItem"/> in battle, the HP and SP ones through the
+/// same <see cref="VitalEffects"/> step; every effect that takes hold uses up one copy of its own.
 /// </summary>
 public sealed class Item : Component
 {
@@ -49,12 +50,7 @@ public sealed class Item : Component
         }
         var member = game.characterStatus[charToUseOn];
 
-        if (item)
-        {
-            if (affectHP && !revive) Heal(game, member);
-            if (affectHP && revive) Revive(game, member);
-            if (affectMP) RestoreSP(game, member);
-        }
+        if (item) VitalEffects.Apply(this, new MemberVitals(member), used: () => MenuConsumption(game), refused: Refuse);
         if (offense) Equip(game, member, weapon: true);
         if (defense) Equip(game, member, weapon: false);
         if (raiseOffense)
@@ -72,42 +68,6 @@ public sealed class Item : Component
             member.AddExp(amountToChange);
             MenuConsumption(game);
         }
-    }
-
-    private void Heal(GameManager game, CharacterStatus member)
-    {
-        if (!ItemRules.CanHeal(member.currentHP, member.maxHP))
-        {
-            PlaySound(RefusalSound);
-            return;
-        }
-        member.currentHP = ItemRules.Restored(member.currentHP, amountToChange, member.maxHP);
-        MenuConsumption(game);
-    }
-
-    private void Revive(GameManager game, CharacterStatus member)
-    {
-        if (!ItemRules.CanRevive(member.currentHP))
-        {
-            PlaySound(RefusalSound);
-            return;
-        }
-        member.currentHP = ItemRules.Restored(0, amountToChange, member.maxHP);
-        MenuConsumption(game);
-    }
-
-    private void RestoreSP(GameManager game, CharacterStatus member)
-    {
-        if (member.currentHP > 0)
-        {
-            if (member.currentSP == member.maxSP) PlaySound(RefusalSound);
-            else
-            {
-                member.currentSP = ItemRules.Restored(member.currentSP, amountToChange, member.maxSP);
-                MenuConsumption(game);
-            }
-        }
-        if (member.currentHP == 0) PlaySound(RefusalSound);
     }
 
     /// <summary>
@@ -146,41 +106,8 @@ public sealed class Item : Component
         if (!Instance.Exists(BattleManager.instance)) return;
         var battle = BattleManager.instance!;
         if (charToUseOn < 0 || charToUseOn >= battle.activeBattlers.Count) return;
-        var b = battle.activeBattlers[charToUseOn];
-        if (affectHP && !revive)
-        {
-            if (!ItemRules.CanHeal(b.currentHp, b.maxHP)) PlaySound(RefusalSound);
-            else
-            {
-                BattleRefresh(battle);
-                b.currentHp = ItemRules.Restored(b.currentHp, amountToChange, b.maxHP);
-                BattleConsumption(battle);
-            }
-        }
-        if (affectHP && revive)
-        {
-            if (!ItemRules.CanRevive(b.currentHp)) PlaySound(RefusalSound);
-            else
-            {
-                BattleRefresh(battle);
-                b.currentHp = ItemRules.Restored(0, amountToChange, b.maxHP);
-                BattleConsumption(battle);
-            }
-        }
-        if (affectMP)
-        {
-            if (b.currentHp > 0)
-            {
-                if (b.currentSP == b.maxSP) PlaySound(RefusalSound);
-                else
-                {
-                    BattleRefresh(battle);
-                    b.currentSP = ItemRules.Restored(b.currentSP, amountToChange, b.maxSP);
-                    BattleConsumption(battle);
-                }
-            }
-            if (b.currentHp == 0) PlaySound(RefusalSound);
-        }
+        VitalEffects.Apply(this, new BattlerVitals(battle.activeBattlers[charToUseOn]),
+            used: () => BattleConsumption(battle), refused: Refuse, takingHold: () => BattleRefresh(battle));
     }
 
     /// <summary>Before a battle effect changes a value: the turn will pass, and the display and the battle are brought up to date.</summary>
@@ -205,6 +132,8 @@ public sealed class Item : Component
     {
         if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.CompleteUseItem();
     }
+
+    private static void Refuse() => PlaySound(RefusalSound);
 
     private static void PlaySound(int sound)
     {

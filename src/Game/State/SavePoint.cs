@@ -13,21 +13,19 @@ namespace Rpg.Game.State;
 /// </summary>
 public sealed class SavePoint : Component, IAreaComponent
 {
-    public const string PlayerTag = "Player";
-
     private bool canOpen;
     private bool closed;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag) || SaveMenuOpen()) return;
+        if (!PlayerController.IsPlayer(other.SceneObject) || SaveMenuOpen()) return;
         canOpen = true;
         closed = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag)) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         canOpen = false;
         closed = false;
     }

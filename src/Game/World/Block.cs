@@ -61,7 +61,7 @@ public sealed class Block : Component, IAreaComponent
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.SceneObject.CompareTag("Player") || !isMoveable || startMoving) return;
+        if (!PlayerController.IsPlayer(collision.SceneObject) || !isMoveable || startMoving) return;
         isBeingInteractedWith = true;
         currentTime = waitTime;
     }
@@ -70,7 +70,7 @@ public sealed class Block : Component, IAreaComponent
     {
         var push = collision.RelativeVelocity;
         if (push.LengthSquared() < StillSquared) currentTime = waitTime;
-        if (!collision.SceneObject.CompareTag("Player") || !isBeingInteractedWith) return;
+        if (!PlayerController.IsPlayer(collision.SceneObject) || !isBeingInteractedWith) return;
         switch (moveDirection)
         {
             case BlockDirections.left: TryHorizontal(push, left: true, right: false); break;
@@ -88,7 +88,7 @@ public sealed class Block : Component, IAreaComponent
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.SceneObject.CompareTag("Player")) isBeingInteractedWith = false;
+        if (PlayerController.IsPlayer(collision.SceneObject)) isBeingInteractedWith = false;
     }
 
     private void TryHorizontal(Vector2 push, bool left, bool right)

@@ -18,7 +18,6 @@ namespace Rpg.Game.World;
 public sealed class CommonEvents : Component, IAreaComponent
 {
     public const string HiddenSortingLayer = "Default";
-    public const string PlayerSortingLayer = "Player";
     public const float NightIntensity = 0.1f;
     public const float DayIntensity = 1.4f;
 
@@ -71,7 +70,7 @@ public sealed class CommonEvents : Component, IAreaComponent
         if (player is null) return;
         if (transposePlayer) player.Transform.Position = new Vector3(x, y, z);
         var sprite = player.GetComponent<SpriteRenderer>();
-        if (sprite is not null) sprite.SortingLayer = hidePlayer ? HiddenSortingLayer : PlayerSortingLayer;
+        if (sprite is not null) sprite.SortingLayer = hidePlayer ? HiddenSortingLayer : PlayerController.PlayerSortingLayer;
         TurnPlayer(player.animator);
     }
 

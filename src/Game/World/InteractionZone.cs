@@ -13,13 +13,13 @@ public abstract class InteractionZone : Component, IAreaComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         canActivate = true;
         if (Instance.Exists(DialogManager.instance)) DialogManager.instance!.dontOpenDialogAgain = false;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player")) canActivate = false;
+        if (PlayerController.IsPlayer(other.SceneObject)) canActivate = false;
     }
 }

@@ -19,14 +19,14 @@ public abstract class MarkTrigger : Component, IAreaComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         if (markOnEnter) MarkAndMaybeLeave();
         else canMark = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         if (markOnExit) MarkAndMaybeLeave();
         else canMark = false;
     }

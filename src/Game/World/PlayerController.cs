@@ -12,10 +12,19 @@ namespace Rpg.Game.World;
 [ExecutionOrder(20)]
 public sealed class PlayerController : Component
 {
+    /// <summary>The tag of the hero's object, which triggers, zones and blocks answer to.</summary>
+    public const string PlayerTag = "Player";
+
+    /// <summary>The sorting layer the hero is drawn in when nothing hides it.</summary>
+    public const string PlayerSortingLayer = "Player";
+
     public const string MoveX = "moveX";
     public const string MoveY = "moveY";
     public const string LastMoveX = "lastMoveX";
     public const string LastMoveY = "lastMoveY";
+
+    /// <summary>Whether the object is the hero's (it carries <see cref="PlayerTag"/>).</summary>
+    public static bool IsPlayer(SceneObject o) => o.CompareTag(PlayerTag);
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 

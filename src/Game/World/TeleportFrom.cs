@@ -9,8 +9,6 @@ namespace Rpg.Game.World;
 /// </summary>
 public sealed class TeleportFrom : Component, IAreaComponent
 {
-    public const string PlayerSortingLayer = "Player";
-
     public string teleportName = "";
     public bool facePlayerDown;
     public bool facePlayerLeft;
@@ -29,7 +27,7 @@ public sealed class TeleportFrom : Component, IAreaComponent
     {
         player.Transform.Position = Transform.Position;
         var sprite = player.GetComponent<SpriteRenderer>();
-        if (sprite is not null) sprite.SortingLayer = PlayerSortingLayer;
+        if (sprite is not null) sprite.SortingLayer = PlayerController.PlayerSortingLayer;
         var animator = player.animator;
         if (animator is null) return;
         if (facePlayerDown) PlayerStart.Face(animator, 0f, -1f);

@@ -29,7 +29,7 @@ public sealed class TeleportTo : Component, IAreaComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!PlayerController.IsPlayer(other.SceneObject)) return;
         if (!Scene.AreaExists(scene))
         {
             Scene.Log.Error($"{SceneObject.Path}: TeleportTo leads to area '{scene}', which does not exist; the hero stays");

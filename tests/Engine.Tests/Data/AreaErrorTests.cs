@@ -21,7 +21,7 @@ public class AreaErrorTests
     public static TheoryData<string, string> Errors => new()
     {
         { Map(Objects("""{"id": 1, "name": "Boss", "class": "Dragon", "x": 0, "y": 0}""")),
-            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name" },
+            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template 'Dragon' (no Dragon.yaml under content/templates/) and no component type of that name" },
         { Map(Objects("""{"id": 1, "name": "Tree", "gid": 50, "x": 0, "y": 16, "width": 16, "height": 16}""")),
             $"{File}: object 'Tree', field 'gid': tile id 50 belongs to no tileset of the map" },
         { Map(Objects("""{"id": 1, "template": "../templates/none.tj", "x": 0, "y": 0}""")),
@@ -140,7 +140,7 @@ public class AreaErrorTests
             "content/tilesets/broken.tsj: tileset 'broken': tiles of 0 × 16 pixels cannot be drawn (a tileset of content/areas/Broken.tmj)",
             $"{File}: layer 'Ground': tile id 12 at column 0, row 0 belongs to no tileset of the map",
             $"{File}: layer 'Sky': content/none.png does not exist",
-            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template content/templates/Dragon.yaml and no component type of that name",
+            $"{File}: object 'Boss', field 'class': unknown class 'Dragon': no template 'Dragon' (no Dragon.yaml under content/templates/) and no component type of that name",
             $"{File}: object 'Holder', field 'cuont': no such field on any of the object's components",
             $"{File}: object 'Holder', component ValueHolder, field 'count': 'abc' is not a whole number (line 1)",
         ], error.Problems);

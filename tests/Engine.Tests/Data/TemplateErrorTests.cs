@@ -24,9 +24,9 @@ public class TemplateErrorTests
         { "components:\n  - type: ValueHolder\n    box: .\n", $"{File}: object 'Broken', component ValueHolder, field 'box': object '.' has no BoxCollider" },
         { "components:\n  - type: ValueHolder\n    prefab: ../../outside\n", $"{File}: object 'Broken', component ValueHolder, field 'prefab': '../../outside' would lead outside content/" },
         { "components:\n  - type: ValueHolder\n    picture: ../../../etc/passwd\n", $"{File}: object 'Broken', component ValueHolder, field 'picture': '../../../etc/passwd' would lead outside content/" },
-        { "components:\n  - type: ValueHolder\n    prefab: Nope\n", $"{File}: object 'Broken', component ValueHolder, field 'prefab': no template 'Nope' (content/templates/Nope.yaml does not exist)" },
+        { "components:\n  - type: ValueHolder\n    prefab: Nope\n", $"{File}: object 'Broken', component ValueHolder, field 'prefab': no template 'Nope' (no Nope.yaml under content/templates/)" },
         { "children:\n  - name: Child\n    components:\n      - type: BoxCollider\n        sise: 1\n", $"{File}: object 'Broken/Child', component BoxCollider, field 'sise': no such field" },
-        { "children:\n  - include: Nope\n", $"{File}: object 'Broken', field 'include': no template 'Nope' (content/templates/Nope.yaml does not exist)" },
+        { "children:\n  - include: Nope\n", $"{File}: object 'Broken', field 'include': no template 'Nope' (no Nope.yaml under content/templates/)" },
         { "components:\n  - type: Button\n    onClick: [{method: Nope}]\n", $"{File}: object 'Broken', component Button, field 'onClick[0]': no component of 'Broken' has a public method 'Nope' taking no argument" },
         { "components:\n  - type: Clicker\n  - type: Button\n    onClick: [{method: Choose, argument: two}]\n", $"{File}: object 'Broken', component Button, field 'onClick[0]': 'two' is not a whole number" },
         { "components:\n  - type: ValueHolder\n    time: {}\n", $"{File}: object 'Broken', component ValueHolder, field 'time': no such field" },
@@ -56,7 +56,7 @@ public class TemplateErrorTests
     }
 
     [Theory]
-    [InlineData("Nope", "content/templates/Nope.yaml: no such template")]
+    [InlineData("Nope", "no template 'Nope' (no Nope.yaml under content/templates/)")]
     [InlineData("../../outside", "'../../outside' would lead outside content/")]
     public void Asking_for_a_missing_or_outside_template_is_an_error(string name, string expected)
     {

@@ -72,6 +72,21 @@ public class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Two_templates_of_one_name_in_different_folders_are_one_error_naming_both()
+    {
+        harness.AddContentFile("templates/battle/Twin.yaml", "name: Twin\n");
+        harness.AddContentFile("templates/menu/Twin.yaml", "name: Twin\n");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal([
+            "error: two templates are named 'Twin': content/templates/battle/Twin.yaml and content/templates/menu/Twin.yaml; a template is found by its name, so each name is one file",
+            "checked 3 templates and 1 areas: 1 problem",
+        ], lines);
+    }
+
+    [Fact]
     public void Each_broken_object_of_one_area_is_a_line_of_its_own()
     {
         harness.AddContentFile("areas/Zoo.tmj",
@@ -118,59 +133,6 @@ public class ContentCheckTests : IDisposable
             "warning: content/areas/Dark.tmj: the area has a world to draw but no camera, so it draws nothing; place an object with a Camera (the MainCamera template)",
             "checked 2 templates and 2 areas: 0 problems",
         ], lines);
-    }
-
-    /// <summary>Closes a window and finishes after a frame, as a reward screen does.</summary>
-    public sealed class Closer : Component
-    {
-        public SceneObject? window;
-        public bool finished;
-
-        public void Close()
-        {
-            window!.SetActive(false);
-            StartRoutine(FinishCo());
-        }
-
-        private IEnumerator<Wait?> FinishCo()
-        {
-            yield return null;
-            finished = true;
-        }
-    }
-
-    [Theory]
-    [InlineData("Inner", "that object")]
-    [InlineData(".", "'Window', above it")]
-    public void A_component_that_deactivates_the_object_it_sits_in_and_starts_routines_is_a_warning(string window, string seen)
-    {
-        harness.Session.Registry.Register(typeof(Closer));
-        // The closer on Elsewhere deactivates Inner, which it is not part of: no warning.
-        harness.AddContentFile("templates/Window.yaml",
-            $"children:\n  - name: Inner\n    components:\n      - type: Closer\n        window: {window}\n  - name: Elsewhere\n    components:\n      - type: Closer\n        window: Inner\n");
-
-        var (exitCode, lines) = Check();
-
-        Assert.Equal(0, exitCode);
-        Assert.Equal(
-            [$"warning: content/templates/Window.yaml: object 'Window/Inner', component Closer, field 'window': its code deactivates {seen} and starts routines, which end when it is inactive; place the component on an object that stays active",
-             "checked 3 templates and 1 areas: 0 problems"],
-            lines);
-    }
-
-    /// <summary>A generic method: its IL names its own type parameter, which reading it must resolve.</summary>
-    public sealed class Finder : Component
-    {
-        public T? Find<T>() where T : class => SceneObject.GetComponent<T>();
-    }
-
-    [Fact]
-    public void Every_component_class_can_be_read_for_the_routine_check()
-    {
-        foreach (var type in harness.Session.Registry.Types) ComponentCode.Of(type);
-        Assert.False(ComponentCode.Of(typeof(Finder)).StartsRoutines);
-        Assert.False(ComponentCode.Of(typeof(BoxCollider)).StartsRoutines);
-        Assert.Contains(ComponentCode.Of(typeof(Closer)).DeactivatedFields, f => f.Name == "window");
     }
 
     public sealed class Thrower : Component

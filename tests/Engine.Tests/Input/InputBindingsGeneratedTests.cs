@@ -42,13 +42,14 @@ public class InputBindingsGeneratedTests
         Text.Sample(text => ReaderBounds.Check(text.Length, () => AssertReadsOrNamesTheLine(text)), iter: Cases);
     }
 
-    /// <summary>Shrunk cases that once read as something else: a number or a padded name bound a key, an alias crashed the reader.</summary>
+    /// <summary>Shrunk cases that once read as something else: a number or a padded name bound a key, an alias or a tagged empty key crashed the reader.</summary>
     [Theory]
     [InlineData("buttons:\n  RPGConfirmPC:\n    keys: [+1]", 3)]
     [InlineData("buttons:\n  RPGConfirmPC:\n    keys: [' Z']", 3)]
     [InlineData("buttons:\n  RPGConfirmPC:\n    keys: [\"Z, Enter\"]", 3)]
     [InlineData("buttons:\n  &a RPGConfirmPC:\n  *a :", 3)]
     [InlineData("...\n...", 1)]
+    [InlineData("RPGConfirmPC:\n--- !!str\n: x", 1)]
     public void A_shrunk_case_is_one_error_naming_its_line(string text, int line)
     {
         var error = Assert.Throws<ContentException>(() => InputBindingsFile.Parse(text, File));

@@ -112,15 +112,11 @@ public abstract class BattleFixture : GameFixture
 
     private CharacterStatus Member(string name, int hp, int sp, int strength, int defence)
     {
-        var member = Scene.CreateObject(name, Game.SceneObject).AddComponent<CharacterStatus>();
-        member.characterName = name;
+        var member = AddMember(Game, name, maxLevel: 10, [0, 100, 200, 300, 400, 500, 600, 700, 800, 900]);
         member.currentHP = member.maxHP = hp;
         member.currentSP = member.maxSP = sp;
         member.strength = strength;
         member.defence = defence;
-        member.maxLevel = 10;
-        member.eXPToNextLevel = [0, 100, 200, 300, 400, 500, 600, 700, 800, 900];
-        member.manualEXP = true;
         return member;
     }
 

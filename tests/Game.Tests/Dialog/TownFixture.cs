@@ -40,13 +40,7 @@ public abstract class TownFixture : GameFixture
         var events = Scene.CreateObject("Events", Game.SceneObject).AddComponent<EventManager>();
         events.events = ["Unknown Event", "Mira Joined"];
 
-        Audio = Add<AudioManager>("AudioManager");
-        for (var i = 0; i < 7; i++)
-        {
-            var source = Scene.CreateObject("sfx" + i, Audio.SceneObject).AddComponent<AudioSource>();
-            source.Clip = new SoundClip("audio/sfx" + i, 1.0);
-            Audio.sfx.Add(source);
-        }
+        Audio = AddAudio(7);
         Add<ControlManager>("ControlManager").mobile = mobile;
         Player = PlayerBuilder.Create(Scene);
         Screen = Scene.Instantiate(Templates.Get("UIScreen"));
@@ -88,15 +82,6 @@ public abstract class TownFixture : GameFixture
     /// <summary>A bag of <see cref="BagSlots"/> slots holding the names first.</summary>
     protected static List<string> Bag(params string[] names) => names.Concat(Enumerable.Repeat("", BagSlots - names.Length)).ToList();
 
-    /// <summary>Presses a device button for one frame and lets it go the next.</summary>
-    protected void Press(string action)
-    {
-        Scene.Input.SetScriptButton(action, true);
-        RunFrames();
-        Scene.Input.SetScriptButton(action, false);
-        RunFrames();
-    }
-
     protected void Confirm() => Press(InputActions.ConfirmPC);
 
     protected void Cancel() => Press(InputActions.CanclePC);
@@ -112,12 +97,9 @@ public abstract class TownFixture : GameFixture
 
     private CharacterStatus Member(string name, bool present)
     {
-        var member = Scene.CreateObject(name, Game.SceneObject).AddComponent<CharacterStatus>();
-        (member.characterName, member.level, member.maxLevel, member.manualEXP) = (name, 1, 2, true);
-        member.eXPToNextLevel = [0, 100, 150];
+        var member = AddMember(Game, name, maxLevel: 2, [0, 100, 150], present);
         member.skillLevelBonus = ["", "", ""];
         (member.currentHP, member.maxHP, member.currentSP, member.maxSP) = (0, 40, 2, 10);
-        member.SceneObject.SetActive(present);
         return member;
     }
 

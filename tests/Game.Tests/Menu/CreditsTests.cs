@@ -38,7 +38,7 @@ public sealed class CreditsTests : GameFixture, IDisposable
 
     private void Seconds(double seconds) => Frames((int)Math.Round(seconds * 60));
 
-    private void Press(string action)
+    private void PressInSession(string action)
     {
         Run.Input.SetScriptButton(action, true);
         Frames(1);
@@ -57,11 +57,11 @@ public sealed class CreditsTests : GameFixture, IDisposable
         game.currentGold = 5;
         var credits = Run.FindObjectOfType<Credits>()!;
 
-        Press(InputActions.ConfirmPC);
+        PressInSession(InputActions.ConfirmPC);
         Assert.True(credits.credits!.ActiveInHierarchy);
         Seconds(2);
         Assert.True(ScreenFade.instance!.fading);
-        Press(InputActions.ConfirmPC);
+        PressInSession(InputActions.ConfirmPC);
         Seconds(3.3);
         Assert.Equal(CreditsMusic, AudioManager.instance!.PlayingTrack());
         Seconds(0.3);
@@ -93,7 +93,7 @@ public sealed class CreditsTests : GameFixture, IDisposable
         var game = GameManager.instance!;
         Run.FindObjectOfType<Credits>()!.nextScene = "Nowhere";
 
-        Press(InputActions.ConfirmPC);
+        PressInSession(InputActions.ConfirmPC);
         Seconds(7);
 
         Assert.Equal("Credits", Run.CurrentArea);
@@ -107,7 +107,7 @@ public sealed class CreditsTests : GameFixture, IDisposable
         Start(touch: true);
 
         Assert.False(GameMenu.instance!.touchController!.ActiveInHierarchy);
-        Press(InputActions.ConfirmTouch);
+        PressInSession(InputActions.ConfirmTouch);
         Seconds(7);
 
         Assert.Equal("Credits", Run.CurrentArea);

@@ -32,13 +32,7 @@ public abstract class MenuFixture : GameFixture
         Game.equipItemsHeld = ItemCatalogue.Slots("Wooden Sword", "", "", "", "");
         Game.currentGold = 100;
 
-        Audio = Add<AudioManager>("AudioManager");
-        for (var i = 0; i < 6; i++)
-        {
-            var source = Scene.CreateObject("sfx" + i, Audio.SceneObject).AddComponent<AudioSource>();
-            source.Clip = new SoundClip("audio/sfx" + i, 1.0);
-            Audio.sfx.Add(source);
-        }
+        Audio = AddAudio(6);
         Add<ControlManager>("ControlManager").mobile = mobile;
         Menu = BuildMenu();
         RunFrames();
@@ -61,25 +55,13 @@ public abstract class MenuFixture : GameFixture
                 Menu.loadPrompt, Menu.quitPrompt, Menu.discardPrompt, Menu.itemCharChoiceMenu, Menu.equipCharChoiceMenu }
             .Where(o => o!.ActiveInHierarchy).Select(o => o!.Name).ToArray();
 
-    /// <summary>Presses a device button for one frame and lets it go the next.</summary>
-    protected void Press(string action)
-    {
-        Scene.Input.SetScriptButton(action, true);
-        RunFrames();
-        Scene.Input.SetScriptButton(action, false);
-        RunFrames();
-    }
-
     /// <summary>Clicks as a pointer would; a button that cannot be clicked fails the test.</summary>
     protected void Click(Button? button) => Assert.True(Scene.Focus.Click(button!), button!.Name + " is not clickable");
 
     private CharacterStatus Member(string name, bool present)
     {
-        var member = Scene.CreateObject(name, Game.SceneObject).AddComponent<CharacterStatus>();
-        (member.characterName, member.level, member.maxLevel, member.manualEXP) = (name, 1, 10, true);
-        member.eXPToNextLevel = [0, 100, 150];
+        var member = AddMember(Game, name, maxLevel: 10, [0, 100, 150], present);
         (member.currentHP, member.maxHP, member.currentSP, member.maxSP) = (30, 40, 5, 10);
-        member.SceneObject.SetActive(present);
         return member;
     }
 

@@ -38,13 +38,7 @@ public abstract class ItemFixture : GameFixture
 
         Menu = Add<GameMenu>("Menu");
         Shop = Add<Shop>("Shop");
-        Audio = Add<AudioManager>("AudioManager");
-        for (var i = 0; i < 4; i++)
-        {
-            var source = Scene.CreateObject("sfx" + i, Audio.SceneObject).AddComponent<AudioSource>();
-            source.Clip = new SoundClip("audio/sfx" + i, 1.0);
-            Audio.sfx.Add(source);
-        }
+        Audio = AddAudio(4);
         RunFrames();
     }
 

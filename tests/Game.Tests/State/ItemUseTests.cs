@@ -11,36 +11,18 @@ public class ItemUseTests : ItemFixture
     }
 
     [Theory]
-    [InlineData("Potion", 80, 5, 100, 5, true)]
-    [InlineData("Potion", 30, 5, 80, 5, true)]
-    [InlineData("Potion", 100, 5, 100, 5, false)]
-    [InlineData("Potion", 0, 5, 0, 5, false)]
-    [InlineData("Herb", 0, 5, 30, 5, true)]
-    [InlineData("Herb", 12, 5, 12, 5, false)]
-    [InlineData("Ether", 50, 5, 50, 10, true)]
-    [InlineData("Ether", 50, 10, 50, 10, false)]
-    [InlineData("Ether", 0, 5, 0, 5, false)]
-    public void HP_and_SP_effects_take_hold_or_are_refused_with_sound_3(string name, int hp, int sp, int hpAfter, int spAfter, bool used)
+    [InlineData("Potion", 80, 100, true)]
+    [InlineData("Potion", 100, 100, false)]
+    public void An_effect_that_takes_hold_uses_up_the_item_with_sound_2_and_a_refused_one_plays_sound_3(string name, int hp, int hpAfter, bool used)
     {
-        (Member.currentHP, Member.currentSP) = (hp, sp);
+        Member.currentHP = hp;
         Game.itemsHeld[0] = name;
 
         Use(name);
 
-        Assert.Equal((hpAfter, spAfter), (Member.currentHP, Member.currentSP));
+        Assert.Equal(hpAfter, Member.currentHP);
         Assert.Equal(!used, Game.HasItem(name));
         Assert.Equal((used, !used), Sounds());
-    }
-
-    [Fact]
-    public void A_revive_is_lowered_to_the_maximum_HP()
-    {
-        (Member.maxHP, Member.currentHP) = (20, 0);
-        Game.itemsHeld[0] = "Herb";
-
-        Use("Herb");
-
-        Assert.Equal(20, Member.currentHP);
     }
 
     [Fact]

@@ -38,15 +38,13 @@ public class SaveDataTests : GameFixture
 
     private CharacterStatus Member(string name, bool present, int level, int hp)
     {
-        var m = Scene.CreateObject(name, game.SceneObject).AddComponent<CharacterStatus>();
-        (m.characterName, m.level, m.maxLevel, m.manualEXP) = (name, level, 10, true);
-        m.eXPToNextLevel = Enumerable.Range(0, 11).Select(i => i * 100).ToList();
+        var m = AddMember(game, name, maxLevel: 10, Enumerable.Range(0, 11).Select(i => i * 100).ToList(), present);
+        m.level = level;
         (m.currentEXP, m.currentHP, m.maxHP, m.currentSP, m.maxSP) = (level * 100 + 7, hp, hp + 10, 3, 12);
         (m.strength, m.defence, m.offenseStrength, m.defenseStrength) = (8, 6, 4, 2);
         (m.equippedOffenseItem, m.equippedDefenseItem) = ("Wooden Sword", "");
         m.skills = ["Slash"];
         m.skillLevelBonus = ["", "", "Fire", "", "", "Ice", "", "", "", "", ""];
-        m.SceneObject.SetActive(present);
         return m;
     }
 

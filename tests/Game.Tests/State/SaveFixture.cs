@@ -3,6 +3,7 @@ using Rpg.Engine;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Dialog;
 using Rpg.Game.Tests.Support;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.State;
 
@@ -17,7 +18,7 @@ public abstract class SaveFixture : TownFixture
     {
         var chests = Scene.CreateObject("Chests", Game.SceneObject).AddComponent<ChestManager>();
         chests.chests = ["Unknown Chest", "Village Chest"];
-        Player.SceneObject.Tag = SavePoint.PlayerTag;
+        Player.SceneObject.Tag = PlayerController.PlayerTag;
         Player.SceneObject.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
         Player.SetBounds(new Vector3(-50f, -50f, 0f), new Vector3(50f, 50f, 0f));
         Scene.AreaLoader = Areas;

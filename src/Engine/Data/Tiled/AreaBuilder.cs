@@ -145,7 +145,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             return o;
         }
         throw where.ForField("class").Error(
-            $"unknown class '{className}': no template {ContentRoot.Display(TemplateLibrary.FileOf(className))} and no component type of that name");
+            $"unknown class '{className}': {templates.Missing(className)} and no component type of that name");
     }
 
     private void Keep(SceneObject o, int tiledId)

@@ -10,19 +10,16 @@ internal sealed class TiledLayer
     public int[] Gids { get; init; } = Array.Empty<int>();
     public List<TiledObject> Objects { get; init; } = new();
     public List<TiledProperty> Properties { get; init; } = new();
-    public bool Visible { get; init; } = true;
-    public float Opacity { get; init; } = 1f;
+    /// <summary>Offset, visibility, opacity, tint and parallax, with those of enclosing group layers folded in.</summary>
+    public LayerFrame Frame { get; init; } = LayerFrame.Top;
 
-    /// <summary>The tint colour, multiplied over enclosing group layers.</summary>
-    public Color Tint { get; init; } = Color.White;
-
-    /// <summary>Offset in Tiled pixels, summed over enclosing group layers.</summary>
-    public double OffsetX { get; init; }
-    public double OffsetY { get; init; }
-
-    /// <summary>Parallax factors, multiplied over enclosing group layers.</summary>
-    public double ParallaxX { get; init; } = 1;
-    public double ParallaxY { get; init; } = 1;
+    public bool Visible => Frame.Visible;
+    public float Opacity => Frame.Opacity;
+    public Color Tint => Frame.Tint;
+    public double OffsetX => Frame.OffsetX;
+    public double OffsetY => Frame.OffsetY;
+    public double ParallaxX => Frame.ParallaxX;
+    public double ParallaxY => Frame.ParallaxY;
 
     /// <summary>An image layer's picture (relative to content/) and its size in pixels.</summary>
     public string ImagePath { get; init; } = "";

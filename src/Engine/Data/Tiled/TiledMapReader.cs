@@ -44,12 +44,6 @@ internal sealed class TiledMapReader(ContentRoot content)
         return map;
     }
 
-    /// <summary>What enclosing group layers pass down to the layers inside them.</summary>
-    private readonly record struct LayerFrame(double OffsetX, double OffsetY, bool Visible, float Opacity, Color Tint, double ParallaxX, double ParallaxY)
-    {
-        public static LayerFrame Top => new(0, 0, true, 1f, Color.White, 1, 1);
-    }
-
     private void ReadLayers(JsonElement parent, TiledMap map, TiledObjectReader objects, string file, LayerFrame frame, DataLocation mapWhere)
     {
         foreach (var layer in TiledJson.Array(parent, "layers", mapWhere))
@@ -108,13 +102,7 @@ internal sealed class TiledMapReader(ContentRoot content)
             Height = height,
             Gids = gids,
             Properties = TiledJson.Properties(layer, where),
-            Visible = frame.Visible,
-            Opacity = frame.Opacity,
-            Tint = frame.Tint,
-            OffsetX = frame.OffsetX,
-            OffsetY = frame.OffsetY,
-            ParallaxX = frame.ParallaxX,
-            ParallaxY = frame.ParallaxY,
+            Frame = frame,
         };
     }
 
@@ -147,13 +135,7 @@ internal sealed class TiledMapReader(ContentRoot content)
             Kind = TiledLayerKind.Objects,
             Objects = list,
             Properties = TiledJson.Properties(layer, where),
-            Visible = frame.Visible,
-            Opacity = frame.Opacity,
-            Tint = frame.Tint,
-            OffsetX = frame.OffsetX,
-            OffsetY = frame.OffsetY,
-            ParallaxX = frame.ParallaxX,
-            ParallaxY = frame.ParallaxY,
+            Frame = frame,
         };
     }
 
@@ -187,13 +169,7 @@ internal sealed class TiledMapReader(ContentRoot content)
             Name = name,
             Kind = TiledLayerKind.Image,
             Properties = TiledJson.Properties(layer, where),
-            Visible = frame.Visible,
-            Opacity = frame.Opacity,
-            Tint = frame.Tint,
-            OffsetX = frame.OffsetX + TiledJson.Number(layer, "x", where),
-            OffsetY = frame.OffsetY + TiledJson.Number(layer, "y", where),
-            ParallaxX = frame.ParallaxX,
-            ParallaxY = frame.ParallaxY,
+            Frame = frame with { OffsetX = frame.OffsetX + TiledJson.Number(layer, "x", where), OffsetY = frame.OffsetY + TiledJson.Number(layer, "y", where) },
             ImagePath = path,
             ImageWidth = width,
             ImageHeight = height,

@@ -8,7 +8,7 @@ namespace Rpg.Engine;
 /// <summary>
 /// Turns Tiled custom property values into the value nodes the field binder reads: strings stay
 /// strings (a multi-line one fills a list a line each), colours "#AARRGGBB" become [r, g, b, a],
-/// files become asset names ("../sprites/hero/idle.png" is "hero/idle"), and object references
+/// files become asset names ("../sprites/hero/idle.png" is "hero/idle", a template its name alone), and object references
 /// become tagged ids that the area resolves. A class value becomes a mapping of its members and a list
 /// a sequence of its items; Tiled writes their members without types, so each is read by the type of
 /// the field it fills (a colour, a file, an object id), and members it leaves out keep the code's defaults.
@@ -115,9 +115,13 @@ internal static class TiledPropertyValues
         var path = content.Combine(mapFile, text) ?? throw where.Error($"'{text}' would lead outside content/");
         foreach (var (folder, extension) in AssetKinds)
             if (path.StartsWith(folder, StringComparison.Ordinal) && path.EndsWith(extension, StringComparison.Ordinal))
-                return Quoted(path[folder.Length..^extension.Length]);
+                return Quoted(AssetName(folder, path[folder.Length..^extension.Length]));
         return Quoted(path);
     }
+
+    /// <summary>A template is named by its file's name alone; other assets by their path inside their folder.</summary>
+    private static string AssetName(string folder, string path) =>
+        folder == TemplateLibrary.Folder ? path[(path.LastIndexOf('/') + 1)..] : path;
 
     private static string Text(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString()! : "";
 
