@@ -16,7 +16,7 @@ internal static class ErrorLine
             Console.Error.WriteLine(ScriptAnswers.Error(reason));
             if (more is not null) Console.Error.WriteLine(more);
         }
-        catch (IOException)
+        catch (Exception e) when (StreamFault.IsWriteFault(e))
         {
             // Nothing is left to tell it on.
         }
