@@ -108,13 +108,7 @@ internal sealed class TextureCache : IDisposable
         }
         try
         {
-            var path = content.Resolve(relativePath);
-            if (!File.Exists(path))
-            {
-                log.Error($"{what}: content/{relativePath} does not exist; drawn as a placeholder.");
-                return null;
-            }
-            using var stream = File.OpenRead(path);
+            using var stream = content.OpenRead(relativePath);
             return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ContentException)

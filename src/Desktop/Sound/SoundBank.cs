@@ -37,13 +37,7 @@ internal sealed class SoundBank(ContentRoot? content, Log log) : IDisposable
         }
         try
         {
-            var path = content.Resolve(relative);
-            if (!File.Exists(path))
-            {
-                log.Error($"sound '{name}': content/{relative} does not exist; it stays silent.");
-                return null;
-            }
-            using var stream = File.OpenRead(path);
+            using var stream = content.OpenRead(relative);
             return SoundEffect.FromStream(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or ContentException)

@@ -91,6 +91,8 @@ public sealed class TemplateLibrary
         var file = FileOf(name);
         if (!Content.IsInside(file)) throw where.Error($"'{name}' would lead outside content/");
         if (reading.Contains(name)) throw where.Error($"include cycle: {string.Join(" → ", reading)} → {name}");
+        if (reading.Count >= TemplateLimits.MaxIncludeDepth)
+            throw where.Error($"includes nest deeper than {TemplateLimits.MaxIncludeDepth}: {string.Join(" → ", reading)} → {name}");
         if (!Content.Exists(file)) throw where.Error($"no template '{name}' ({ContentRoot.Display(file)} does not exist)");
         return Parse(name, file);
     }
@@ -102,6 +104,8 @@ public sealed class TemplateLibrary
         {
             var root = parser.Parse(name, ContentRoot.Display(file), Content.ReadAllText(file));
             var template = new YamlTemplate(name, ContentRoot.Display(file), root, Binder);
+            if (template.ObjectCount > TemplateLimits.MaxObjects)
+                throw new ContentException(file, $"{ContentRoot.Display(file)}: a copy would make more than {TemplateLimits.MaxObjects} objects, those of its includes and repeats counted");
             cache[name] = template;
             return template;
         }

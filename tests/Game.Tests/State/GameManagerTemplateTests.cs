@@ -11,7 +11,7 @@ public class GameManagerTemplateTests : GameFixture
 
     public GameManagerTemplateTests()
     {
-        var content = new ContentRoot(ContentLocator.Find());
+        var content = new ContentRoot(RepoContent.Folder);
         var registry = new ComponentRegistry();
         registry.RegisterEngine();
         registry.RegisterAssembly(typeof(GameAssemblyMarker).Assembly);

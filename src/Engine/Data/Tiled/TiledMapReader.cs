@@ -179,8 +179,9 @@ internal sealed class TiledMapReader(ContentRoot content)
         if (imageName.Length > 0 && frame.Visible)
         {
             path = content.Combine(file, imageName) ?? throw where.Error($"image '{imageName}' would lead outside content/");
-            if (!content.TryResolve(path, out var full) || !File.Exists(full)) throw where.Error($"{ContentRoot.Display(path)} does not exist");
-            (width, height) = PngHeader.ReadSize(full) ?? throw where.Error($"{ContentRoot.Display(path)} is not a PNG picture");
+            if (!content.Exists(path)) throw where.Error($"{ContentRoot.Display(path)} does not exist");
+            if (content.FileProblem(path) is { } problem) throw where.Error($"{ContentRoot.Display(path)}: {problem}");
+            (width, height) = content.PngSize(path) ?? throw where.Error($"{ContentRoot.Display(path)} is not a PNG picture");
         }
         return new TiledLayer
         {

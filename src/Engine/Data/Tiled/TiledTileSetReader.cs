@@ -144,7 +144,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         var path = files.Content.Combine(file, imageName) ?? throw where.Error($"image '{imageName}' would lead outside content/");
         var declaredCount = TiledJson.Int(e, "tilecount", where, 0);
         var declaredColumns = TiledJson.Int(e, "columns", where, 0);
-        var size = files.Content.TryResolve(path, out var full) && File.Exists(full) ? PngHeader.ReadSize(full) : null;
+        var size = files.Content.PngSize(path);
         if (size is not { } pixels) return (path, declaredCount, declaredColumns);
         var margin = TiledJson.Int(e, "margin", where, 0);
         var spacing = TiledJson.Int(e, "spacing", where, 0);
@@ -190,7 +190,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         var path = files.Content.Combine(file, imageName) ?? throw at.Error($"image '{imageName}' would lead outside content/");
         var width = TiledJson.Int(tile, "imagewidth", at, 0);
         var height = TiledJson.Int(tile, "imageheight", at, 0);
-        if ((width == 0 || height == 0) && files.Content.TryResolve(path, out var full) && File.Exists(full) && PngHeader.ReadSize(full) is { } size)
+        if ((width == 0 || height == 0) && files.Content.PngSize(path) is { } size)
             (width, height) = size;
         if (width == 0 || height == 0) throw at.Error($"the size of {ContentRoot.Display(path)} is not known: it is missing or not a PNG picture");
         // A tile may use a part of its picture (the editor's sub-rectangle).
