@@ -33,6 +33,11 @@ internal sealed class TemplateParser(ComponentRegistry registry, Func<string, Da
         {
             throw new ContentException(file, $"{file}: {e.Message} (line {e.Start.Line}, column {e.Start.Column})");
         }
+        catch (ArgumentException e)
+        {
+            // The tree builder refuses some event orders the parser lets through, with no place to show.
+            throw new ContentException(file, $"{file}: cannot be read as YAML ({e.Message})");
+        }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new ContentException(file, $"{file}: a template is a mapping with at least a name or components");
         return root;

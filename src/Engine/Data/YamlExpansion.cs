@@ -10,10 +10,27 @@ namespace Rpg.Engine;
 /// </summary>
 public static class YamlExpansion
 {
-    /// <summary>The number of nodes, or the first count past <paramref name="limit"/>; throws <see cref="YamlException"/> on a syntax error.</summary>
+    /// <summary>
+    /// The number of nodes, or the first count past <paramref name="limit"/>; throws <see cref="YamlException"/>
+    /// on a syntax error, also on one the parser itself trips over (it throws InvalidOperationException
+    /// on some broken text), placed after the last event it read.
+    /// </summary>
     public static long Count(string text, long limit)
     {
         var parser = new Parser(new StringReader(text));
+        try
+        {
+            return Count(parser, limit);
+        }
+        catch (InvalidOperationException e)
+        {
+            var at = parser.Current?.End ?? Mark.Empty;
+            throw new YamlException(at, at, $"the text cannot be read as YAML after this point ({e.Message})");
+        }
+    }
+
+    private static long Count(Parser parser, long limit)
+    {
         var anchored = new Dictionary<string, long>(StringComparer.Ordinal);
         var open = new Stack<(string? Anchor, long Start)>();
         long total = 0;

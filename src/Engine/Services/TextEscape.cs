@@ -16,6 +16,15 @@ public static class TextEscape
         return false;
     }
 
+    /// <summary>The text with every control character escaped (itself when it has none).</summary>
+    public static string Escaped(string text)
+    {
+        if (!HasControl(text)) return text;
+        var escaped = new StringBuilder(text.Length + 8);
+        foreach (var c in text) Append(escaped, c);
+        return escaped.ToString();
+    }
+
     public static void Append(StringBuilder escaped, char c)
     {
         switch (c)
