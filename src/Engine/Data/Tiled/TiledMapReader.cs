@@ -53,8 +53,7 @@ internal sealed class TiledMapReader(ContentRoot content)
             ParallaxOriginY = TiledJson.Number(root, "parallaxoriginy", where),
         };
         if (map.TileWidth < 1 || map.TileHeight < 1) throw where.Error($"a grid of {map.TileWidth} × {map.TileHeight} pixels cannot be drawn");
-        if (map.Width < 0 || map.Height < 0 || (long)map.Width * map.Height > MaxLayerCells || Math.Max(map.Width, map.Height) > MaxLayerSide)
-            throw where.Error($"a map of {map.Width} × {map.Height} tiles; a map has at most {MaxLayerSide} tiles a side and {MaxLayerCells} in all");
+        CheckSize("map", map.Width, map.Height, where);
         var tileSets = new TiledTileSetReader(files);
         foreach (var entry in TiledJson.Array(root, "tilesets", where))
             if (!map.Problems.Try(() => map.TileSets.Add(tileSets.Read(entry, file))))
@@ -115,12 +114,17 @@ internal sealed class TiledMapReader(ContentRoot content)
             frame.ParallaxY * TiledJson.Number(layer, "parallaxy", where, 1));
     }
 
+    private static void CheckSize(string what, int width, int height, DataLocation where)
+    {
+        if (width >= 0 && height >= 0 && (long)width * height <= MaxLayerCells && Math.Max(width, height) <= MaxLayerSide) return;
+        throw where.Error($"a {what} of {width} × {height} tiles; a {what} has at most {MaxLayerSide} tiles a side and {MaxLayerCells} in all");
+    }
+
     private static TiledLayer ReadTileLayer(JsonElement layer, string name, TiledMap map, LayerFrame frame, DataLocation where)
     {
         var width = TiledJson.Int(layer, "width", where, map.Width);
         var height = TiledJson.Int(layer, "height", where, map.Height);
-        if (width < 0 || height < 0 || (long)width * height > MaxLayerCells || Math.Max(width, height) > MaxLayerSide)
-            throw where.Error($"a layer of {width} × {height} tiles; a layer has at most {MaxLayerSide} tiles a side and {MaxLayerCells} in all");
+        CheckSize("layer", width, height, where);
         var gids = TileLayerData.Decode(layer, width, height, where);
         CheckGids(gids, width, map, where);
         return new TiledLayer
