@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rpg.Desktop.Drawing;
 using Rpg.Engine;
+using Rpg.Tests;
 
 namespace Rpg.Bench;
 
@@ -53,7 +54,7 @@ public class DrawBench
     {
         window ??= new DrawBenchWindow();
         device = window.Open();
-        var content = new ContentRoot(ContentLocator.Find());
+        var content = new ContentRoot(RepoContent.Folder);
         scene = DrawBenchScene.Build(content, PixelsPerUnit);
         renderer = new FrameRenderer(device, content, scene.Log);
         batch = new SpriteBatch(device);

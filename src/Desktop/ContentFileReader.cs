@@ -24,7 +24,7 @@ internal sealed class ContentFileReader(ContentRoot? content, Log log, string in
                 log.Error($"{what}: content/{relativePath} does not exist; {instead}.");
                 return null;
             }
-            using var stream = File.OpenRead(path);
+            using var stream = content.OpenRead(relativePath);
             return read(stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException or ContentException)

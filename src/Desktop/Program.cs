@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StandardStreams.Install();
         CommandLineOptions options;
         try
         {
@@ -57,7 +58,7 @@ public static class Program
         {
             if (options.CheckContent) return CheckContent(session);
             if (options.SimulateZone is { } zone) return SimulateBattles(session, zone, options);
-            var runner = script is null ? null : new ScriptRunner(session, script, Console.Out);
+            var runner = script is null ? null : new ScriptRunner(session, script, Console.Out) { AnswerReaderHasGone = StandardStreams.OutputReaderHasGone };
             return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
         }
     }
@@ -69,7 +70,7 @@ public static class Program
         {
             return ContentCheck.Run(session, Console.Out);
         }
-        catch (IOException e)
+        catch (Exception e) when (StreamFault.IsWriteFault(e))
         {
             ErrorLine.Write($"the content check's report could not be written: {e.Message}");
             return ExitCodes.GameFailed;
@@ -107,7 +108,7 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
         }
-        catch (IOException)
+        catch (Exception e) when (StreamFault.IsWriteFault(e))
         {
             return ExitCodes.GameFailed;
         }

@@ -31,6 +31,12 @@ internal sealed class HeadlessRun : IDisposable
     public string? StandardOutputFile { get; set; }
     public string? StandardErrorFile { get; set; }
 
+    /// <summary>Shell redirections for the program's own streams, e.g. "&gt;&amp;-" to start it with standard output closed.</summary>
+    public string Redirections { get; set; } = "";
+
+    /// <summary>Stop reading standard output after its first line, closing the pipe as a reader that went away would.</summary>
+    public bool CloseOutputAfterFirstLine { get; set; }
+
     /// <summary>Environment variables to remove for the run.</summary>
     public List<string> Unset { get; } = new();
 
@@ -49,7 +55,7 @@ internal sealed class HeadlessRun : IDisposable
         };
         if (Redirected)
         {
-            var redirections = (StandardOutputFile is null ? "" : $" >'{StandardOutputFile}'") + (StandardErrorFile is null ? "" : $" 2>'{StandardErrorFile}'");
+            var redirections = (StandardOutputFile is null ? "" : $" >'{StandardOutputFile}'") + (StandardErrorFile is null ? "" : $" 2>'{StandardErrorFile}'") + " " + Redirections;
             foreach (var argument in new[] { "-c", "exec \"$@\"" + redirections, "sh", "dotnet" }) start.ArgumentList.Add(argument);
         }
         start.ArgumentList.Add(BuiltProgram.Path);
@@ -59,7 +65,7 @@ internal sealed class HeadlessRun : IDisposable
         foreach (var name in Unset) start.Environment.Remove(name);
 
         using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stdout = CloseOutputAfterFirstLine ? FirstLineThenClose(process.StandardOutput) : process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         process.StandardInput.Write(input);
         process.StandardInput.Close();
@@ -74,7 +80,14 @@ internal sealed class HeadlessRun : IDisposable
         ExitCode = process.ExitCode;
     }
 
-    private bool Redirected => StandardOutputFile is not null || StandardErrorFile is not null;
+    private bool Redirected => StandardOutputFile is not null || StandardErrorFile is not null || Redirections.Length > 0;
+
+    private static async Task<string> FirstLineThenClose(StreamReader output)
+    {
+        var line = await output.ReadLineAsync();
+        output.Close();
+        return line is null ? "" : line + "\n";
+    }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -39,18 +40,60 @@ public class HostileInputTests : IDisposable
         new("a NUL in a screenshot path", "screenshot shot\0.png\nframes 1\n", Sandbox, 0, ["error: 'shot\\u0000.png' is not a file path", "ok"]),
         new("waits and frame counts past a day", "wait 3.4e38\nframes 2147483647\nwait 86400.5\nframes 1\n", Sandbox, 0,
             ["error: usage: wait S (seconds from 0 to 86400", "error: usage: frames N (a whole number from 0 to 5184000", "error: usage: wait", "ok"]),
-        new("standard input closed during a day's frames", "frames 5184000\n", Sandbox, 0, []),
-        new("standard output that cannot be written", "frames 1\nstate\n", Sandbox, 1, [])
+        new("commands sent before standard input closed, past a minute's frames", "frames 3700\nstate\n", Sandbox, 0, ["ok", "{\"frame\":3700"]),
+        new("standard input closed outright", "", Sandbox, 0, [])
+        {
+            Prepare = r => r.Redirections = "<&-",
+        },
+        new("standard output that cannot be written", "frames 1\nstate\n", Sandbox, 1, [], "error: harness: the answers cannot be written")
         {
             Prepare = r => r.StandardOutputFile = "/dev/full",
         },
-        new("standard error that cannot be written", "frames 1\nstate\n", Sandbox, 1, [])
+        new("standard output closed outright", "frames 1\nstate\n", Sandbox, 1, [], "error: harness: the answers cannot be written (standard output is closed)")
+        {
+            Prepare = r => r.Redirections = ">&-",
+        },
+        new("standard output whose reader goes away", "state\nframes 100000\nstate\n", Sandbox, 1, ["{"], "error: harness: the answers cannot be written")
+        {
+            Prepare = r => r.CloseOutputAfterFirstLine = true,
+        },
+        new("standard error that cannot be written", "frames 1\nstate\n", Sandbox, 0, ["ok", "{"])
         {
             Prepare = r =>
             {
                 r.StandardErrorFile = "/dev/full";
                 WriteSettings(r, "{not json");
             },
+            Check = r => Assert.Contains("error: standard error cannot be written", LogFile(r)),
+        },
+        new("standard error closed outright", "frames 1\nstate\n", Sandbox, 0, ["ok", "{"])
+        {
+            Prepare = r =>
+            {
+                r.Redirections = "2>&-";
+                WriteSettings(r, "{not json");
+            },
+            Check = r => Assert.Contains("error: standard error cannot be written (standard error is closed)", LogFile(r)),
+        },
+        new("both output streams closed outright", "frames 1\nstate\n", Sandbox, 1, [])
+        {
+            Prepare = r => r.Redirections = ">&- 2>&-",
+            Check = r => Assert.Contains("error: harness: the answers cannot be written", LogFile(r)),
+        },
+        new("a log file on a full disk", "frames 1\nstate\n", Sandbox, 0, ["ok", "{"], "the log file")
+        {
+            Prepare = r =>
+            {
+                File.CreateSymbolicLink(Path.Combine(r.DataFolder, "log.txt"), "/dev/full");
+                WriteSettings(r, "{not json");
+            },
+            Check = r => Assert.Single(Regex.Matches(r.StandardError, "log.txt cannot be written")),
+        },
+        new("a saved area name with escape codes and a forged log line", "wait 2\n", ["--area", "Loading", "--script", "-"], 0, ["ok"],
+            "the saved area 'X\\u001b]0;owned\\u0007")
+        {
+            Prepare = r => WriteSettings(r, """{"Current_Scene": {"s": "X\u001b]0;owned\u0007\ninfo: forged"}}"""),
+            Check = r => Assert.DoesNotContain("\ninfo: forged", LogFile(r).ReplaceLineEndings("\n")),
         },
         new("a content check's report to a full disk", "", ["--check-content"], 1, [], "error: the content check's report could not be written")
         {
@@ -118,6 +161,8 @@ public class HostileInputTests : IDisposable
         if (hostile.Said is { } said) Assert.Contains(said, run.StandardError);
         hostile.Check?.Invoke(run);
     }
+
+    private static string LogFile(HeadlessRun run) => File.ReadAllText(Path.Combine(run.DataFolder, "log.txt"));
 
     private static string SettingsPath(HeadlessRun run) => Path.Combine(run.DataFolder, "settings.json");
 

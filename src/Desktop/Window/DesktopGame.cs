@@ -95,8 +95,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
             Exit();
             return;
         }
-        if (session.ConsoleFailed) ExitCode = ExitCodes.GameFailed;
-        if (Scene.QuitRequested || session.ConsoleFailed) Exit();
+        if (Scene.QuitRequested) Exit();
     }
 
     private void RunScriptTick(ScriptRunner runner)

@@ -51,10 +51,11 @@ public sealed class AssetLibrary
 
     private Picture ReadPicture(string name, string file)
     {
-        var problem = Problem(file, out var full);
+        var problem = Content.FileProblem(file);
         if (problem is null)
         {
-            var size = PngHeader.ReadSize(full);
+            using var stream = Content.OpenRead(file);
+            var size = PngHeader.ReadSize(stream);
             if (size is { } s) return new Picture(name, s.Width, s.Height);
             problem = "not a readable PNG";
         }
@@ -64,20 +65,15 @@ public sealed class AssetLibrary
 
     private SoundClip ReadSound(string name, string file)
     {
-        var problem = Problem(file, out var full);
+        var problem = Content.FileProblem(file);
         if (problem is null)
         {
-            var length = WavHeader.ReadLength(full);
+            using var stream = Content.OpenRead(file);
+            var length = WavHeader.ReadLength(stream);
             if (length is { } seconds) return new SoundClip(name, seconds);
             problem = "not a readable WAV file";
         }
         Log.Error($"{ContentRoot.Display(file)}: sound '{name}': {problem}; played as silence");
         return SoundClip.Silent(name);
-    }
-
-    private string? Problem(string file, out string full)
-    {
-        if (!Content.TryResolve(file, out full)) return "the name would lead outside content/";
-        return File.Exists(full) ? null : "no such file";
     }
 }

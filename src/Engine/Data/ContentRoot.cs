@@ -2,10 +2,15 @@ namespace Rpg.Engine;
 
 /// <summary>
 /// The content folder. Every file the game reads is found through it, and no name can lead outside it.
-/// Names are relative to the folder with '/' between parts ("templates/Player.yaml").
+/// Names are relative to the folder with '/' between parts ("templates/Player.yaml"). Every file read
+/// is a regular file of at most <see cref="MaxFileBytes"/>: a pipe would hang the load and a device
+/// (a link to /dev/zero) read without end, so neither is opened.
 /// </summary>
 public sealed class ContentRoot
 {
+    /// <summary>The largest content file: far above any map, template, picture or sound of the game.</summary>
+    public const int MaxFileBytes = 32 * 1024 * 1024;
+
     public ContentRoot(string folder) => Folder = Path.GetFullPath(folder);
 
     public string Folder { get; }
@@ -37,9 +42,67 @@ public sealed class ContentRoot
 
     public bool Exists(string relativePath) => TryResolve(relativePath, out var full) && File.Exists(full);
 
-    public string ReadAllText(string relativePath) => File.ReadAllText(Resolve(relativePath));
+    /// <summary>The file's text (UTF-8, or as its byte order mark says); a <see cref="ContentException"/> naming it when it is not a readable regular file of bounded size.</summary>
+    public string ReadAllText(string relativePath)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(relativePath)), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 
-    public byte[] ReadAllBytes(string relativePath) => File.ReadAllBytes(Resolve(relativePath));
+    /// <summary>The file's bytes, at most <see cref="MaxFileBytes"/> of them even when it grows while being read.</summary>
+    public byte[] ReadAllBytes(string relativePath)
+    {
+        using var stream = OpenRead(relativePath);
+        var bytes = new byte[Math.Min(stream.Length, MaxFileBytes + 1L)];
+        var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (read == bytes.Length && stream.ReadByte() >= 0 || read > MaxFileBytes) throw TooLarge(relativePath);
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
+
+    /// <summary>Opens a regular file of bounded size for reading; a <see cref="ContentException"/> naming it otherwise.</summary>
+    public Stream OpenRead(string relativePath)
+    {
+        if (FileProblem(relativePath) is { } problem) throw new ContentException(relativePath, $"{Display(relativePath)}: {problem}");
+        try
+        {
+            return new FileStream(Resolve(relativePath), FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(relativePath, $"{Display(relativePath)}: cannot be read ({e.Message})");
+        }
+    }
+
+    /// <summary>Why the file cannot be read as content (missing, a folder, a pipe or a device, too large), or null when it can.</summary>
+    public string? FileProblem(string relativePath)
+    {
+        if (!TryResolve(relativePath, out var full)) return "the name would lead outside content/";
+        if (Directory.Exists(full)) return "a folder, not a file";
+        if (!File.Exists(full)) return "no such file";
+        try
+        {
+            // Only a regular file's size is known beforehand: a pipe or a device, also behind a link, shows none.
+            var length = (File.ResolveLinkTarget(full, returnFinalTarget: true) as FileInfo ?? new FileInfo(full)).Length;
+            if (length == 0) return "empty, or a pipe or a device rather than a regular file";
+            return length > MaxFileBytes ? TooLargeText : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({e.Message})";
+        }
+    }
+
+    /// <summary>The size of a PNG picture read from its header; null when the file cannot be read as content or is not a PNG.</summary>
+    public (int Width, int Height)? PngSize(string relativePath)
+    {
+        if (FileProblem(relativePath) is not null) return null;
+        using var stream = OpenRead(relativePath);
+        return PngHeader.ReadSize(stream);
+    }
+
+    private static string TooLargeText => $"larger than {MaxFileBytes / (1024 * 1024)} MB, the largest content file";
+
+    private static ContentException TooLarge(string relativePath) => new(relativePath, $"{Display(relativePath)}: {TooLargeText}");
 
     /// <summary>
     /// A name relative to another content file's folder ("../tilesets/village.tsj" next to

@@ -16,6 +16,8 @@ internal sealed class TemplateInclude(YamlTemplate template) : TemplateChild
     public float? Rotation { get; init; }
     public List<TemplateOverride> Overrides { get; } = new();
 
+    public override long ObjectCount => Template.ObjectCount;
+
     public override SceneObject Build(TemplateBuild build, SceneObject? parent, string parentPath)
     {
         var o = Template.BuildIncluded(build, parent);

@@ -93,6 +93,8 @@ public sealed class TemplateLibrary
     {
         if (cache.TryGetValue(name, out var cached)) return cached;
         if (reading.Contains(name)) throw where.Error($"include cycle: {string.Join(" → ", reading)} → {name}");
+        if (reading.Count >= TemplateLimits.MaxIncludeDepth)
+            throw where.Error($"includes nest deeper than {TemplateLimits.MaxIncludeDepth}: {string.Join(" → ", reading)} → {name}");
         var file = files.Find(name) ?? throw where.Error(files.Missing(name));
         return Parse(name, file);
     }
@@ -104,6 +106,8 @@ public sealed class TemplateLibrary
         {
             var root = parser.Parse(name, ContentRoot.Display(file), Content.ReadAllText(file));
             var template = new YamlTemplate(name, ContentRoot.Display(file), root, Binder);
+            if (template.ObjectCount > TemplateLimits.MaxObjects)
+                throw new ContentException(file, $"{ContentRoot.Display(file)}: a copy would make more than {TemplateLimits.MaxObjects} objects, those of its includes and repeats counted");
             cache[name] = template;
             return template;
         }

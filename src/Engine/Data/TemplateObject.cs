@@ -13,6 +13,16 @@ internal sealed class TemplateObject : TemplateChild
     public List<TemplateComponent> Components { get; } = new();
     public List<TemplateChild> Children { get; } = new();
 
+    public override long ObjectCount
+    {
+        get
+        {
+            long count = 1;
+            foreach (var child in Children) count = Math.Min(count + child.ObjectCount, TemplateLimits.MaxObjects + 1L);
+            return count;
+        }
+    }
+
     public override SceneObject Build(TemplateBuild build, SceneObject? parent, string parentPath)
     {
         var path = parentPath.Length == 0 ? Name : parentPath + "/" + Name;

@@ -25,11 +25,18 @@ internal sealed class TemplateParser(ComponentRegistry registry, Func<string, Da
         var stream = new YamlStream();
         try
         {
+            if (YamlExpansion.Count(text, TemplateLimits.MaxYamlNodes) > TemplateLimits.MaxYamlNodes)
+                throw new ContentException(file, $"{file}: more than {TemplateLimits.MaxYamlNodes} YAML nodes, aliases counted as what they name");
             stream.Load(new StringReader(text));
         }
         catch (YamlException e)
         {
-            throw new ContentException(file, $"{file}: {e.Message} (line {e.Start.Line})");
+            throw new ContentException(file, $"{file}: {e.Message} (line {e.Start.Line}, column {e.Start.Column})");
+        }
+        catch (ArgumentException e)
+        {
+            // The tree builder refuses some event orders the parser lets through, with no place to show.
+            throw new ContentException(file, $"{file}: cannot be read as YAML ({e.Message})");
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new ContentException(file, $"{file}: a template is a mapping with at least a name or components");
@@ -68,7 +75,8 @@ internal sealed class TemplateParser(ComponentRegistry registry, Func<string, Da
         CheckKeys(mapping, IncludeKeys, where);
         if (YamlValues.Get(mapping, "repeat") is not { } repeat) return [ReadInclude(mapping, file, parentPath, where)];
         var count = (int)ScalarParser.Parse(YamlValues.Text(repeat) ?? "", typeof(int), where.ForField("repeat", repeat.Start.Line));
-        if (count < 0) throw where.ForField("repeat", repeat.Start.Line).Error("expected a count of 0 or more");
+        if (count is < 0 or > TemplateLimits.MaxRepeat)
+            throw where.ForField("repeat", repeat.Start.Line).Error($"expected a count from 0 to {TemplateLimits.MaxRepeat}");
         var copies = new List<TemplateChild>(count);
         for (var i = 0; i < count; i++)
             copies.Add(ReadInclude((YamlMappingNode)Numbered(mapping, i.ToString(System.Globalization.CultureInfo.InvariantCulture)), file, parentPath, where));

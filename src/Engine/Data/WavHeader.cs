@@ -6,9 +6,8 @@ namespace Rpg.Engine;
 internal static class WavHeader
 {
     /// <summary>Length in seconds; null when the file is not a PCM WAV file.</summary>
-    public static double? ReadLength(string path)
+    public static double? ReadLength(Stream stream)
     {
-        using var stream = File.OpenRead(path);
         Span<byte> riff = stackalloc byte[12];
         if (stream.ReadAtLeast(riff, 12, throwOnEndOfStream: false) < 12) return null;
         if (!riff[..4].SequenceEqual("RIFF"u8) || !riff[8..12].SequenceEqual("WAVE"u8)) return null;

@@ -10,6 +10,9 @@ internal sealed class YamlTemplate(string name, string file, TemplateObject root
     public string File { get; } = file;
     public TemplateObject Root { get; } = root;
 
+    /// <summary>The objects one copy makes, counted once when the file is read (includes are read first).</summary>
+    public long ObjectCount { get; } = root.ObjectCount;
+
     protected internal override SceneObject Build(Scene scene, SceneObject? parent)
     {
         var build = new TemplateBuild(scene, binder, new ReferenceQueue(), File, new TemplateScope(null));

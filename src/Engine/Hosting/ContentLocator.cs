@@ -1,28 +1,25 @@
 namespace Rpg.Engine;
 
 /// <summary>
-/// Finds the content folder when none is given: content/ next to the program, else the first
-/// content/ folder found walking up from the current folder or from the program's folder (a
-/// checkout run with <c>dotnet run</c> or from bin/).
+/// Finds the content folder when none is given: content/ next to the program, else content/ in the
+/// current folder (a checkout run with <c>dotnet run</c> from its root). Folders above either are never
+/// searched: a content/ left in a shared parent folder (a downloads or temporary folder) would
+/// otherwise replace every map and template.
 /// </summary>
 public static class ContentLocator
 {
     public const string FolderName = "content";
 
-    public static string Find()
-    {
-        var found = Search(AppContext.BaseDirectory) ?? Search(Directory.GetCurrentDirectory());
-        return found ?? throw new ContentException(FolderName,
-            $"no {FolderName}/ folder next to the program ({AppContext.BaseDirectory}) or above the current folder ({Directory.GetCurrentDirectory()}).");
-    }
+    public static string Find() => Find(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
 
-    private static string? Search(string start)
+    public static string Find(string programFolder, string currentFolder)
     {
-        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        foreach (var folder in new[] { programFolder, currentFolder })
         {
-            var candidate = Path.Combine(folder.FullName, FolderName);
+            var candidate = Path.Combine(folder, FolderName);
             if (Directory.Exists(candidate)) return candidate;
         }
-        return null;
+        throw new ContentException(FolderName,
+            $"no {FolderName}/ folder next to the program ({programFolder}) or in the current folder ({currentFolder}).");
     }
 }

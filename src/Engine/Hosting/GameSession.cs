@@ -14,24 +14,30 @@ public sealed class GameSession : IDisposable
     public const float FrameDuration = 1f / 60f;
 
     private readonly List<IStateWriter> stateWriters = new();
-    private readonly FileLogSink fileLog;
-    private readonly Action<LogLine> fileSink;
-    private readonly ConsoleLogSink? consoleLog;
+    private readonly FileLogSink? fileLog;
+    private readonly Action<LogLine>? fileSink;
     private readonly Action<LogLine>? consoleSink;
     private InputRecorder? recorder;
     private bool replayEnded;
 
-    private GameSession(SessionOptions options, string dataFolder, Log log, FileLogSink fileLog, ConsoleLogSink? consoleLog)
+    private GameSession(SessionOptions options, string dataFolder, Log log, FileLogSink? fileLog, TextLogSink? consoleLog)
     {
         Options = options;
         DataFolder = dataFolder;
         Log = log;
         this.fileLog = fileLog;
-        fileSink = fileLog.Write;
-        this.consoleLog = consoleLog;
-        consoleSink = consoleLog is null ? null : consoleLog.Write;
-        log.AddSink(fileSink);
-        if (consoleSink is not null) log.AddSink(consoleSink);
+        if (fileLog is not null)
+        {
+            fileLog.Sink.GaveUp = SinkGaveUp;
+            fileSink = fileLog.Sink.Write;
+            log.AddSink(fileSink);
+        }
+        if (consoleLog is not null)
+        {
+            consoleLog.GaveUp = SinkGaveUp;
+            consoleSink = consoleLog.Write;
+            log.AddSink(consoleSink);
+        }
     }
 
     public SessionOptions Options { get; }
@@ -65,9 +71,6 @@ public sealed class GameSession : IDisposable
     /// <summary>Where a <c>--record</c> run writes its input; null when not recording.</summary>
     internal InputRecorder? Recorder => recorder;
 
-    /// <summary>The console could not be written: hosts end the run with exit code 1 (the log file and the store go on without it).</summary>
-    public bool ConsoleFailed => consoleLog?.Failed ?? false;
-
     /// <summary>The writers of the state document's keys after "frame", "time" and "area".</summary>
     public IReadOnlyList<IStateWriter> StateWriters => stateWriters;
 
@@ -75,14 +78,17 @@ public sealed class GameSession : IDisposable
     /// Builds the session and loads the start area. Throws <see cref="ContentException"/> when content
     /// cannot be loaded and <see cref="SessionStartException"/> when the data folder cannot be used
     /// (both: exit code 2, see <see cref="SessionFault.From"/>); the message is also written to log.txt.
+    /// A log file that cannot be opened is said once on the console, and the game goes on without it.
     /// </summary>
     public static GameSession Start(SessionOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataFolder = DataFolders.Prepare(options);
         var log = new Log();
-        var fileLog = OpenLogFile(dataFolder);
+        var logPath = Path.Combine(dataFolder, FileLogSink.FileName);
+        var fileLog = OpenLogFile(logPath, out var logFileFault);
         var session = new GameSession(options, dataFolder, log, fileLog, ConsoleSink(options.ConsoleLog));
+        if (logFileFault is not null) log.Error($"the log file {logPath} cannot be written ({logFileFault}); the game goes on without it");
         try
         {
             session.Build();
@@ -162,10 +168,14 @@ public sealed class GameSession : IDisposable
     {
         Scene?.Settings.FlushIfChanged();
         recorder?.Dispose();
-        Log.RemoveSink(fileSink);
+        if (fileSink is not null) Log.RemoveSink(fileSink);
         if (consoleSink is not null) Log.RemoveSink(consoleSink);
-        fileLog.Dispose();
+        fileLog?.Dispose();
     }
+
+    /// <summary>A log sink could not write a line: said once through the sinks that still can, and the game goes on.</summary>
+    private void SinkGaveUp(TextLogSink sink, string reason) =>
+        Log.Error($"{sink.Name} cannot be written ({reason}); the game goes on without it");
 
     private void Build()
     {
@@ -208,23 +218,24 @@ public sealed class GameSession : IDisposable
         Log.Error(exception is ContentException or SessionStartException ? exception.Message : exception.ToString());
     }
 
-    private static FileLogSink OpenLogFile(string dataFolder)
+    private static FileLogSink? OpenLogFile(string path, out string? fault)
     {
-        var path = Path.Combine(dataFolder, FileLogSink.FileName);
+        fault = null;
         try
         {
             return new FileLogSink(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SessionStartException($"the log file {path} cannot be written: {e.Message}", e);
+            fault = e.Message;
+            return null;
         }
     }
 
-    private static ConsoleLogSink? ConsoleSink(ConsoleLogMode mode) => mode switch
+    private static TextLogSink? ConsoleSink(ConsoleLogMode mode) => mode switch
     {
-        ConsoleLogMode.Split => new ConsoleLogSink(Console.Out, Console.Error),
-        ConsoleLogMode.StandardError => new ConsoleLogSink(Console.Error, Console.Error),
+        ConsoleLogMode.Split => new TextLogSink("the console", Console.Out, Console.Error),
+        ConsoleLogMode.StandardError => new TextLogSink("standard error", Console.Error, Console.Error),
         _ => null,
     };
 }

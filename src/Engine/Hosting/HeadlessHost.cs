@@ -6,7 +6,7 @@ namespace Rpg.Engine;
 /// Runs a session without a window. With a script it runs frames only while commands need them and
 /// ends when the script does. Without one it plays as a game would, one frame each 1/60 s of wall
 /// time (a replay as fast as it can), until the game quits (or the process is stopped). A failure is
-/// reported through the log; a console that cannot be written ends the run with exit code 1.
+/// reported through the log; a console that cannot be written is said in the log file, and play goes on.
 /// </summary>
 public static class HeadlessHost
 {
@@ -18,7 +18,6 @@ public static class HeadlessHost
         {
             // The fault is already in the log (console and log.txt).
             if (session.TryRunFrame() is { } fault) return fault.ExitCode;
-            if (session.ConsoleFailed) return ExitCodes.GameFailed;
             if (session.IsReplaying) continue;
             var due = TimeSpan.FromSeconds(frame * (double)GameSession.FrameDuration) - clock.Elapsed;
             if (due > TimeSpan.Zero) Thread.Sleep(due);

@@ -19,15 +19,11 @@ public sealed class ScriptRunner
     private readonly TextWriter output;
     private readonly ScriptContext context;
     private RunningCommand? running;
-    private int framesSinceInputClosed;
+    private int framesRunning;
     private bool outputFailed;
 
-    /// <summary>
-    /// How many frames a command still runs once standard input has closed: whoever sent it has gone,
-    /// so a long wait is cut short (the run ends with exit 0 and the store written), while the commands
-    /// of a script piped in whole still finish as they always have.
-    /// </summary>
-    public const int ClosedInputFrames = 3600;
+    /// <summary>How often (in frames) a long command looks whether its answer can still be read.</summary>
+    public const int ReaderCheckFrames = 60;
 
     /// <param name="commands">The command table; null takes every command of the session's assemblies.</param>
     public ScriptRunner(GameSession session, ScriptSource source, TextWriter output, CommandTable? commands = null)
@@ -47,6 +43,12 @@ public sealed class ScriptRunner
         get => context.Screenshots;
         set => context.Screenshots = value;
     }
+
+    /// <summary>
+    /// Whether whoever reads the answers has gone (a closed pipe), looked at while a long command runs
+    /// so that a run nobody listens to ends with exit 1 rather than playing on; null never looks.
+    /// </summary>
+    public Func<bool>? AnswerReaderHasGone { get; set; }
 
     public bool IsFinished { get; private set; }
 
@@ -72,12 +74,10 @@ public sealed class ScriptRunner
             }
             if (line.TooLong) Answer(ScriptAnswers.Error($"a line is longer than {source.MaxLineLength} characters and was skipped: '{ScriptAnswers.Quote(line.Text)}'"));
             else CarryOut(line.Text);
-            CheckConsole();
         }
         if (IsFinished) return ScriptTick.Finished;
         RunCommandFrame(running!);
-        CheckConsole();
-        if (!IsFinished && running is not null) EndIfNobodyIsListening();
+        if (!IsFinished && running is not null) EndIfNobodyReads();
         return IsFinished ? ScriptTick.Finished : ScriptTick.FrameRan;
     }
 
@@ -115,7 +115,7 @@ public sealed class ScriptRunner
         if (outcome.Running is { } started)
         {
             running = started;
-            framesSinceInputClosed = 0;
+            framesRunning = 0;
             return;
         }
         Answer(outcome.Answer ?? ScriptAnswers.Ok);
@@ -153,7 +153,6 @@ public sealed class ScriptRunner
     {
         if (session.TryRunFrame() is { } fault) Finish(fault.ExitCode, ScriptAnswers.Error(fault.Message));
         else if (session.Scene.QuitRequested) Finish(ExitCodes.Success, null);
-        CheckConsole();
         return IsFinished ? ScriptTick.Finished : ScriptTick.FrameRan;
     }
 
@@ -171,21 +170,11 @@ public sealed class ScriptRunner
         IsFinished = true;
     }
 
-    /// <summary>Standard input has closed and the running command has had its last minute of game time: the run ends.</summary>
-    private void EndIfNobodyIsListening()
+    /// <summary>The reader of the answers has gone while a command runs: its answer would be lost, so the run ends.</summary>
+    private void EndIfNobodyReads()
     {
-        if (!source.IsStandardInput || !source.IsClosed) return;
-        if (++framesSinceInputClosed < ClosedInputFrames) return;
-        running = null;
-        Finish(ExitCodes.Success, null);
-    }
-
-    /// <summary>A console that can no longer be written (a full disk, a closed terminal) ends the run as a failure.</summary>
-    private void CheckConsole()
-    {
-        if (IsFinished || !session.ConsoleFailed) return;
-        running = null;
-        Finish(ExitCodes.GameFailed, null);
+        if (AnswerReaderHasGone is null || ++framesRunning % ReaderCheckFrames != 0 || !AnswerReaderHasGone()) return;
+        AnswersFailed("nobody reads them any more: the pipe was closed");
     }
 
     private void Answer(string line)
@@ -196,13 +185,18 @@ public sealed class ScriptRunner
             output.WriteLine(line);
             output.Flush();
         }
-        catch (IOException e)
+        catch (Exception e) when (StreamFault.IsWriteFault(e))
         {
-            outputFailed = true;
-            session.Log.Error($"harness: the answers cannot be written ({e.Message}); the run ends.");
-            running = null;
-            ExitCode = ExitCodes.GameFailed;
-            IsFinished = true;
+            AnswersFailed(e.Message);
         }
+    }
+
+    private void AnswersFailed(string why)
+    {
+        outputFailed = true;
+        session.Log.Error($"harness: the answers cannot be written ({why}); the run ends.");
+        running = null;
+        ExitCode = ExitCodes.GameFailed;
+        IsFinished = true;
     }
 }

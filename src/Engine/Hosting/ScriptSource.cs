@@ -17,11 +17,9 @@ public sealed class ScriptSource
     private readonly BlockingCollection<ScriptLine> lines = new(ReadAhead);
     private readonly BoundedLineReader reader;
 
-    /// <param name="isStandardInput">The lines come from a person or a program that may go away (see <see cref="IsStandardInput"/>).</param>
-    public ScriptSource(TextReader reader, bool isStandardInput = false, int maxLineLength = BoundedLineReader.DefaultMaxLength)
+    public ScriptSource(TextReader reader, int maxLineLength = BoundedLineReader.DefaultMaxLength)
     {
         this.reader = new BoundedLineReader(reader, maxLineLength);
-        IsStandardInput = isStandardInput;
         var thread = new Thread(ReadAll) { IsBackground = true, Name = "script reader" };
         thread.Start();
     }
@@ -32,18 +30,9 @@ public sealed class ScriptSource
     /// <summary>The longest line taken whole.</summary>
     public int MaxLineLength => reader.MaxLength;
 
-    /// <summary>
-    /// The script is standard input: when it closes, whoever sent the lines has gone, so a command
-    /// still running is not carried on for long (see <see cref="ScriptRunner.ClosedInputFrames"/>).
-    /// </summary>
-    public bool IsStandardInput { get; }
-
-    /// <summary>The text has ended (or could not be read further); lines read before may still be waiting.</summary>
-    public bool IsClosed => lines.IsAddingCompleted;
-
     /// <summary>Opens FILE, or standard input for "-"; throws IOException (and kin) when the file cannot be opened.</summary>
     public static ScriptSource Open(string path) =>
-        path == "-" ? new ScriptSource(Console.In, isStandardInput: true) : new ScriptSource(new StreamReader(path));
+        path == "-" ? new ScriptSource(Console.In) : new ScriptSource(new StreamReader(path));
 
     /// <summary>The next line: waits for it when <paramref name="wait"/>; false when none has come (or the text ended).</summary>
     public bool TryTake(bool wait, out ScriptLine line)

@@ -20,8 +20,7 @@ public static class InputBindingsFile
     /// </summary>
     public static InputBindings Load(ContentRoot content)
     {
-        var path = content.Resolve(RelativePath);
-        return File.Exists(path) ? Parse(File.ReadAllText(path), DisplayName) : InputBindings.Defaults;
+        return content.Exists(RelativePath) ? Parse(content.ReadAllText(RelativePath), DisplayName) : InputBindings.Defaults;
     }
 
     public static InputBindings Parse(string text, string fileName)

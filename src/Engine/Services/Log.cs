@@ -7,7 +7,9 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 /// <summary>
 /// The game's log: normal and error lines, kept in memory for tests and the harness, and passed to
 /// the sinks a host adds (console, log file). Memory keeps only the newest lines, so a long session
-/// (a focus move writes a line) does not grow without end; the sinks see every line.
+/// (a focus move writes a line) does not grow without end; the sinks see every line. A line written
+/// while the sinks are taking one (a sink saying that it gave up) follows it, so every sink sees the
+/// lines in one order.
 /// </summary>
 public sealed class Log
 {
@@ -16,6 +18,8 @@ public sealed class Log
 
     private readonly List<LogLine> lines = new();
     private readonly List<Action<LogLine>> sinks = new();
+    private readonly Queue<LogLine> waiting = new();
+    private bool delivering;
     private int readUpTo;
 
     public IReadOnlyList<LogLine> Lines => lines;
@@ -47,7 +51,19 @@ public sealed class Log
     {
         if (lines.Count == 2 * KeptLines) DropOldest();
         lines.Add(line);
-        for (var i = 0; i < sinks.Count; i++) sinks[i](line);
+        waiting.Enqueue(line);
+        if (delivering) return;
+        delivering = true;
+        try
+        {
+            while (waiting.TryDequeue(out var next))
+                for (var i = 0; i < sinks.Count; i++) sinks[i](next);
+        }
+        finally
+        {
+            delivering = false;
+            waiting.Clear();
+        }
     }
 
     // Dropping half at once keeps the cost of a line constant on average.

@@ -56,13 +56,12 @@ public sealed class PixelFont
     public static PixelFont Load(ContentRoot content, string name, Log log)
     {
         var relative = $"fonts/{name}.json";
-        var path = content.Resolve(relative);
-        if (!File.Exists(path))
+        if (content.FileProblem(relative) is { } problem)
         {
-            log.Error($"content/{relative}: font file not found; text uses a plain fixed-width stand-in.");
+            log.Error($"content/{relative}: {problem}; text uses a plain fixed-width stand-in.");
             return Fallback;
         }
-        return Parse(File.ReadAllText(path), $"content/{relative}", "fonts");
+        return Parse(content.ReadAllText(relative), $"content/{relative}", "fonts");
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public class InputBindingsFileTests
     [Fact]
     public void The_game_s_input_yaml_states_exactly_the_built_in_bindings()
     {
-        var text = System.IO.File.ReadAllText(Path.Combine(Rpg.Engine.Tests.UI.RepoContent.Folder, "input.yaml"));
+        var text = System.IO.File.ReadAllText(Path.Combine(RepoContent.Folder, "input.yaml"));
         AssertSame(InputBindings.Defaults, InputBindingsFile.Parse(text, File));
     }
 

@@ -105,7 +105,7 @@ public abstract class TownFixture : GameFixture
 
     private static TemplateLibrary LoadTemplates()
     {
-        var content = new ContentRoot(ContentLocator.Find());
+        var content = new ContentRoot(RepoContent.Folder);
         var registry = ComponentRegistry.Engine();
         registry.RegisterAssembly(typeof(DialogManager).Assembly);
         return new TemplateLibrary(content, registry, new AssetLibrary(content, new Log()));

@@ -22,6 +22,7 @@ public sealed class CreditsTests : GameFixture, IDisposable
         session = GameSession.Start(new SessionOptions
         {
             DataFolder = dataFolder,
+            ContentFolder = RepoContent.Folder,
             StartArea = "Credits",
             Headless = true,
             Touch = touch,

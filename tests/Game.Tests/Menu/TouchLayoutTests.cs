@@ -18,7 +18,7 @@ public class TouchLayoutTests : GameFixture
 
     public TouchLayoutTests()
     {
-        var content = new ContentRoot(ContentLocator.Find());
+        var content = new ContentRoot(RepoContent.Folder);
         var registry = ComponentRegistry.Engine();
         registry.RegisterAssembly(typeof(ScreenFade).Assembly);
         templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));

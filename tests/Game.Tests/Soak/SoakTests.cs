@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Tests;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;
 using Xunit.Abstractions;
@@ -28,6 +29,7 @@ public sealed class SoakTests(ITestOutputHelper output) : GameFixture
             using var session = GameSession.Start(new SessionOptions
             {
                 DataFolder = data,
+                ContentFolder = RepoContent.Folder,
                 Headless = true,
                 Seed = seed,
                 ConsoleLog = ConsoleLogMode.Off,

@@ -1,4 +1,5 @@
 using Rpg.Engine;
+using Rpg.Tests;
 
 namespace Rpg.Game.Tests.Support;
 
@@ -7,7 +8,7 @@ public static class ContentTemplates
 {
     public static TemplateLibrary Load(Log log)
     {
-        var content = new ContentRoot(ContentLocator.Find());
+        var content = new ContentRoot(RepoContent.Folder);
         var registry = ComponentRegistry.Engine();
         registry.RegisterAssembly(typeof(GameAssemblyMarker).Assembly);
         return new TemplateLibrary(content, registry, new AssetLibrary(content, log));

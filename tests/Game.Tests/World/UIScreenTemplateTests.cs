@@ -17,7 +17,7 @@ public class UIScreenTemplateTests : GameFixture
     [Fact]
     public void The_fade_is_drawn_over_a_canvas_made_later_and_blocks_the_pointer()
     {
-        var content = new ContentRoot(ContentLocator.Find());
+        var content = new ContentRoot(RepoContent.Folder);
         var registry = ComponentRegistry.Engine();
         registry.RegisterAssembly(typeof(ScreenFade).Assembly);
         var templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));

@@ -14,7 +14,7 @@ internal static class TileLayerData
     {
         if (TiledJson.Has(layer, "chunks")) throw where.Error("infinite maps (chunked layers) are not supported; turn 'Infinite' off in the map's properties");
         var encoding = TiledJson.String(layer, "encoding", where, "csv");
-        if (!layer.TryGetProperty("data", out var data)) throw where.Error("'data' is missing");
+        if (!TiledJson.TryGet(layer, "data", out var data)) throw where.Error("'data' is missing");
         var cells = width * height;
         var gids = encoding switch
         {

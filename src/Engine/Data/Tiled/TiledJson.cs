@@ -16,33 +16,40 @@ internal static class TiledJson
             // The reader counts lines and columns from 0; editors count from 1.
             var reason = e.Message.Split(" Path:", 2)[0].Split(" LineNumber:", 2)[0].TrimEnd(' ', '.', '|');
             var place = e.LineNumber is { } line ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "";
-            throw new ContentException(file, $"{file}: not valid JSON{place}: {reason}");
+            throw new ContentException(file, $"{file}: not valid JSON{place}: {TextEscape.Escaped(reason)}");
         }
     }
 
-    public static bool Has(JsonElement e, string key) => e.ValueKind == JsonValueKind.Object && e.TryGetProperty(key, out _);
+    public static bool Has(JsonElement e, string key) => TryGet(e, key, out _);
+
+    /// <summary>The member of an object; false when there is none, or when the element is not an object at all (a layer written as 7).</summary>
+    public static bool TryGet(JsonElement e, string key, out JsonElement value)
+    {
+        value = default;
+        return e.ValueKind == JsonValueKind.Object && e.TryGetProperty(key, out value);
+    }
 
     public static string String(JsonElement e, string key, DataLocation where, string? fallback = null)
     {
-        if (!e.TryGetProperty(key, out var v)) return fallback ?? throw Missing(key, where);
+        if (!TryGet(e, key, out var v)) return fallback ?? throw Missing(key, where);
         return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Wrong(key, "a string", where);
     }
 
     public static int Int(JsonElement e, string key, DataLocation where, int? fallback = null)
     {
-        if (!e.TryGetProperty(key, out var v)) return fallback ?? throw Missing(key, where);
+        if (!TryGet(e, key, out var v)) return fallback ?? throw Missing(key, where);
         return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : throw Wrong(key, "a whole number", where);
     }
 
     public static double Number(JsonElement e, string key, DataLocation where, double fallback = 0)
     {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
+        if (!TryGet(e, key, out var v)) return fallback;
         return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong(key, "a number", where);
     }
 
     public static bool Bool(JsonElement e, string key, DataLocation where, bool fallback = false)
     {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
+        if (!TryGet(e, key, out var v)) return fallback;
         return v.ValueKind switch
         {
             JsonValueKind.True => true,
@@ -53,7 +60,7 @@ internal static class TiledJson
 
     public static IEnumerable<JsonElement> Array(JsonElement e, string key, DataLocation where, bool required = false)
     {
-        if (!e.TryGetProperty(key, out var v))
+        if (!TryGet(e, key, out var v))
             return required ? throw Missing(key, where) : System.Array.Empty<JsonElement>();
         return v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw Wrong(key, "a list", where);
     }
@@ -61,13 +68,13 @@ internal static class TiledJson
     public static List<TiledProperty> Properties(JsonElement e, DataLocation where)
     {
         var list = new List<TiledProperty>();
-        if (!e.TryGetProperty("properties", out var v)) return list;
+        if (!TryGet(e, "properties", out var v)) return list;
         if (v.ValueKind != JsonValueKind.Array) throw Wrong("properties", "a list", where);
         foreach (var p in v.EnumerateArray())
         {
             var name = String(p, "name", where);
             var type = String(p, "type", where, "string");
-            if (!p.TryGetProperty("value", out var value)) throw Missing("value", where.ForField(name));
+            if (!TryGet(p, "value", out var value)) throw Missing("value", where.ForField(name));
             list.Add(new TiledProperty(name, type, value.Clone()));
         }
         return list;

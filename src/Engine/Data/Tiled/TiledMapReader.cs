@@ -11,7 +11,26 @@ namespace Rpg.Engine;
 /// </summary>
 internal sealed class TiledMapReader(ContentRoot content)
 {
+    /// <summary>The largest tile layer: far beyond any area of the game, small enough to hold and walk at once.</summary>
+    public const int MaxLayerCells = 4_000_000, MaxLayerSide = 10_000;
+
+    /// <summary>
+    /// The map; a <see cref="ContentException"/> naming the file when it cannot be read, a value of a kind
+    /// that no check before expected it (a number where Tiled writes an object) included.
+    /// </summary>
     public TiledMap Read(string file)
+    {
+        try
+        {
+            return ReadMap(file);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            throw new ContentException(file, $"{ContentRoot.Display(file)}: a value is not of the kind Tiled writes there ({e.Message})");
+        }
+    }
+
+    private TiledMap ReadMap(string file)
     {
         using var files = new TiledFiles(content);
         var display = ContentRoot.Display(file);
@@ -34,10 +53,11 @@ internal sealed class TiledMapReader(ContentRoot content)
             ParallaxOriginY = TiledJson.Number(root, "parallaxoriginy", where),
         };
         if (map.TileWidth < 1 || map.TileHeight < 1) throw where.Error($"a grid of {map.TileWidth} × {map.TileHeight} pixels cannot be drawn");
+        CheckSize("map", map.Width, map.Height, where);
         var tileSets = new TiledTileSetReader(files);
         foreach (var entry in TiledJson.Array(root, "tilesets", where))
             if (!map.Problems.Try(() => map.TileSets.Add(tileSets.Read(entry, file))))
-                map.BrokenFirstGids.Add(entry.TryGetProperty("firstgid", out var first) && first.TryGetInt32(out var gid) ? gid : 1);
+                map.BrokenFirstGids.Add(TiledJson.TryGet(entry, "firstgid", out var first) && first.TryGetInt32(out var gid) ? gid : 1);
         map.TileSets.Sort((a, b) => a.FirstGid.CompareTo(b.FirstGid));
         var objects = new TiledObjectReader(files, tileSets, map, file);
         ReadLayers(root, map, objects, file, LayerFrame.Top, where);
@@ -88,10 +108,17 @@ internal sealed class TiledMapReader(ContentRoot content)
             frame.ParallaxY * TiledJson.Number(layer, "parallaxy", where, 1));
     }
 
+    private static void CheckSize(string what, int width, int height, DataLocation where)
+    {
+        if (width >= 0 && height >= 0 && (long)width * height <= MaxLayerCells && Math.Max(width, height) <= MaxLayerSide) return;
+        throw where.Error($"a {what} of {width} × {height} tiles; a {what} has at most {MaxLayerSide} tiles a side and {MaxLayerCells} in all");
+    }
+
     private static TiledLayer ReadTileLayer(JsonElement layer, string name, TiledMap map, LayerFrame frame, DataLocation where)
     {
         var width = TiledJson.Int(layer, "width", where, map.Width);
         var height = TiledJson.Int(layer, "height", where, map.Height);
+        CheckSize("layer", width, height, where);
         var gids = TileLayerData.Decode(layer, width, height, where);
         CheckGids(gids, width, map, where);
         return new TiledLayer
@@ -161,8 +188,9 @@ internal sealed class TiledMapReader(ContentRoot content)
         if (imageName.Length > 0 && frame.Visible)
         {
             path = content.Combine(file, imageName) ?? throw where.Error($"image '{imageName}' would lead outside content/");
-            if (!content.TryResolve(path, out var full) || !File.Exists(full)) throw where.Error($"{ContentRoot.Display(path)} does not exist");
-            (width, height) = PngHeader.ReadSize(full) ?? throw where.Error($"{ContentRoot.Display(path)} is not a PNG picture");
+            if (!content.Exists(path)) throw where.Error($"{ContentRoot.Display(path)} does not exist");
+            if (content.FileProblem(path) is { } problem) throw where.Error($"{ContentRoot.Display(path)}: {problem}");
+            (width, height) = content.PngSize(path) ?? throw where.Error($"{ContentRoot.Display(path)} is not a PNG picture");
         }
         return new TiledLayer
         {

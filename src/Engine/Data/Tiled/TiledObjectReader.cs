@@ -66,7 +66,7 @@ internal sealed class TiledObjectReader(TiledFiles files, TiledTileSetReader til
     /// <summary>A tile object's gid in the map's numbering: a template's tile is renumbered into the map's copy of its tileset.</summary>
     private int Gid(JsonElement o, TemplateTileSet? templateSet, DataLocation where)
     {
-        if (!o.TryGetProperty("gid", out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetUInt32(out var raw))
+        if (!TiledJson.TryGet(o, "gid", out var value) || value.ValueKind != JsonValueKind.Number || !value.TryGetUInt32(out var raw))
             throw where.Error("'gid' should be a tile id");
         var gid = (int)raw;
         var id = TileFlags.IdOf(gid);
@@ -83,7 +83,7 @@ internal sealed class TiledObjectReader(TiledFiles files, TiledTileSetReader til
 
     private ResolvedTemplate? Template(JsonElement o, DataLocation where)
     {
-        if (!o.TryGetProperty("template", out var source)) return null;
+        if (!TiledJson.TryGet(o, "template", out var source)) return null;
         var sourceName = source.ValueKind == JsonValueKind.String ? source.GetString()! : throw where.ForField("template").Error("'template' should be a file name");
         var at = where.ForField("template");
         var file = files.Content.Combine(mapFile, sourceName) ?? throw at.Error($"'{sourceName}' would lead outside content/");
@@ -92,9 +92,9 @@ internal sealed class TiledObjectReader(TiledFiles files, TiledTileSetReader til
         if (!files.Content.Exists(file)) throw at.Error($"{ContentRoot.Display(file)} does not exist");
         var root = files.Read(file);
         var display = ContentRoot.Display(file);
-        if (!root.TryGetProperty("object", out var templateObject)) throw new ContentException(file, $"{display}: the template has no object (used by {map.File})");
+        if (!TiledJson.TryGet(root, "object", out var templateObject)) throw new ContentException(file, $"{display}: the template has no object (used by {map.File})");
         TemplateTileSet? set = null;
-        if (root.TryGetProperty("tileset", out var entry))
+        if (TiledJson.TryGet(root, "tileset", out var entry))
         {
             var templateWhere = DataLocation.Part(display, "tileset", "?");
             var tileSetFile = tileSets.SourceFile(TiledJson.String(entry, "source", templateWhere), file);
@@ -126,7 +126,7 @@ internal sealed class TiledObjectReader(TiledFiles files, TiledTileSetReader til
             {
                 var byName = new List<JsonNode?>();
                 var own = new HashSet<string>(StringComparer.Ordinal);
-                foreach (var p in key.Value.EnumerateArray()) own.Add(p.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "");
+                foreach (var p in key.Value.EnumerateArray()) own.Add(TiledJson.TryGet(p, "name", out var n) ? n.GetString() ?? "" : "");
                 foreach (var p in inherited)
                     if (!own.Contains((string?)p?["name"] ?? "")) byName.Add(p?.DeepClone());
                 foreach (var p in key.Value.EnumerateArray()) byName.Add(JsonNode.Parse(p.GetRawText()));

@@ -90,7 +90,7 @@ internal static class TiledPropertyValues
     /// <summary>A list item as Tiled writes it: <c>{"type": "class", "propertytype": "BattleType", "value": {…}}</c>.</summary>
     private static bool IsTypedItem(JsonElement value)
     {
-        if (!value.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String || !value.TryGetProperty("value", out _)) return false;
+        if (!TiledJson.TryGet(value, "type", out var type) || type.ValueKind != JsonValueKind.String || !TiledJson.TryGet(value, "value", out _)) return false;
         foreach (var key in value.EnumerateObject())
             if (key.Name is not ("type" or "value" or "propertytype" or "name")) return false;
         return true;
@@ -98,7 +98,7 @@ internal static class TiledPropertyValues
 
     private static YamlNode ObjectId(JsonElement value)
     {
-        var id = value.ValueKind == JsonValueKind.Number ? value.GetInt32() : 0;
+        var id = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) ? number : 0;
         return id == 0 ? Null() : new YamlScalarNode(id.ToString(CultureInfo.InvariantCulture)) { Tag = ObjectTag };
     }
 

@@ -19,8 +19,8 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         var mapWhere = DataLocation.Part(mapDisplay, "tileset", "?");
         var firstGid = TiledJson.Int(entry, "firstgid", mapWhere);
         if (firstGid < 1) throw mapWhere.Error("'firstgid' should be 1 or more");
-        if (!entry.TryGetProperty("source", out var source)) return FromJson(entry, firstGid, mapFile);
-        var file = SourceFile(source.GetString() ?? "", mapFile);
+        if (!TiledJson.TryGet(entry, "source", out var source)) return FromJson(entry, firstGid, mapFile);
+        var file = SourceFile(source.ValueKind == JsonValueKind.String ? source.GetString()! : "", mapFile);
         try
         {
             return External(file, firstGid);
@@ -76,7 +76,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
             throw where.Error("'Tile Render Size: Map Grid Size' is not supported; set it to 'Tile Size'");
         var (offsetX, offsetY) = TileOffset(e, where);
         var tiles = Tiles(e, file, where);
-        var isCollection = !e.TryGetProperty("image", out var image);
+        var isCollection = !TiledJson.TryGet(e, "image", out var image);
         var sheet = isCollection ? default : Sheet(e, image, file, tileWidth, tileHeight, where);
         var set = new TileSet
         {
@@ -132,7 +132,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
 
     private static (int X, int Y) TileOffset(JsonElement e, DataLocation where)
     {
-        if (!e.TryGetProperty("tileoffset", out var offset)) return (0, 0);
+        if (!TiledJson.TryGet(e, "tileoffset", out var offset)) return (0, 0);
         var at = where.ForField("tileoffset");
         return (TiledJson.Int(offset, "x", at, 0), TiledJson.Int(offset, "y", at, 0));
     }
@@ -144,7 +144,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         var path = files.Content.Combine(file, imageName) ?? throw where.Error($"image '{imageName}' would lead outside content/");
         var declaredCount = TiledJson.Int(e, "tilecount", where, 0);
         var declaredColumns = TiledJson.Int(e, "columns", where, 0);
-        var size = files.Content.TryResolve(path, out var full) && File.Exists(full) ? PngHeader.ReadSize(full) : null;
+        var size = files.Content.PngSize(path);
         if (size is not { } pixels) return (path, declaredCount, declaredColumns);
         var margin = TiledJson.Int(e, "margin", where, 0);
         var spacing = TiledJson.Int(e, "spacing", where, 0);
@@ -166,7 +166,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
             var at = where.ForField($"tile {id}");
             if (id < 0) throw at.Error("a tile id is 0 or more");
             if (Solid(tile, at)) solid.Add(id);
-            if (tile.TryGetProperty("image", out var image)) images[id] = Image(tile, image, file, at);
+            if (TiledJson.TryGet(tile, "image", out var image)) images[id] = Image(tile, image, file, at);
             if (TiledJson.Has(tile, "animation")) animations[id] = Animation(tile, at);
         }
         return new TileData(solid, ById(images), ById(animations));
@@ -190,7 +190,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         var path = files.Content.Combine(file, imageName) ?? throw at.Error($"image '{imageName}' would lead outside content/");
         var width = TiledJson.Int(tile, "imagewidth", at, 0);
         var height = TiledJson.Int(tile, "imageheight", at, 0);
-        if ((width == 0 || height == 0) && files.Content.TryResolve(path, out var full) && File.Exists(full) && PngHeader.ReadSize(full) is { } size)
+        if ((width == 0 || height == 0) && files.Content.PngSize(path) is { } size)
             (width, height) = size;
         if (width == 0 || height == 0) throw at.Error($"the size of {ContentRoot.Display(path)} is not known: it is missing or not a PNG picture");
         // A tile may use a part of its picture (the editor's sub-rectangle).

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Rpg.Engine;
@@ -21,23 +20,8 @@ public static class ScriptAnswers
     {
         var shown = text.Length > QuotedLength ? text.AsSpan(0, QuotedLength) : text.AsSpan();
         var quoted = new StringBuilder(shown.Length + 2);
-        foreach (var c in shown) Escape(quoted, c);
+        foreach (var c in shown) TextEscape.Append(quoted, c);
         if (text.Length > QuotedLength) quoted.Append('…');
         return quoted.ToString();
-    }
-
-    private static void Escape(StringBuilder quoted, char c)
-    {
-        switch (c)
-        {
-            case '\n': quoted.Append("\\n"); break;
-            case '\r': quoted.Append("\\r"); break;
-            case '\t': quoted.Append("\\t"); break;
-            case '\\': quoted.Append("\\\\"); break;
-            default:
-                if (char.IsControl(c)) quoted.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                else quoted.Append(c);
-                break;
-        }
     }
 }

@@ -1,7 +1,7 @@
-namespace Rpg.Engine.Tests.UI;
+namespace Rpg.Tests;
 
-/// <summary>The repository's own content folder, found above the test's output folder.</summary>
-public static class RepoContent
+/// <summary>The repository's own content folder, found above the test's output folder (the program looks only beside itself and in the current folder).</summary>
+internal static class RepoContent
 {
     public static string Folder
     {
