@@ -69,7 +69,7 @@ public class RecordingGeneratedTests
             var path = folder.File("run.rec");
             File.WriteAllText(path, text);
             ReaderBounds.Check(text.Length, () => AssertRefusedOrPlays(path));
-        }, iter: Cases);
+        }, seed: GeneratedCases.Seed, iter: Cases);
     }
 
     private static void AssertRefusedOrPlays(string path)

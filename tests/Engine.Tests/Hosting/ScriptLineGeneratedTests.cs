@@ -35,7 +35,7 @@ public class ScriptLineGeneratedTests
     [Fact]
     public void Every_generated_line_gets_one_answer_and_the_run_ends_cleanly()
     {
-        Script.Sample(script => ReaderBounds.Check(script.Length, () => AssertOneAnswerALine(script)), iter: Cases, threads: 1);
+        Script.Sample(script => ReaderBounds.Check(script.Length, () => AssertOneAnswerALine(script)), seed: GeneratedCases.Seed, iter: Cases, threads: 1);
     }
 
     private static void AssertOneAnswerALine(string script)

@@ -39,7 +39,7 @@ public class InputBindingsGeneratedTests
     [Fact]
     public void Every_generated_file_reads_as_bindings_or_one_error_naming_the_file_and_the_line()
     {
-        Text.Sample(text => ReaderBounds.Check(text.Length, () => AssertReadsOrNamesTheLine(text)), iter: Cases);
+        Text.Sample(text => ReaderBounds.Check(text.Length, () => AssertReadsOrNamesTheLine(text)), seed: GeneratedCases.Seed, iter: Cases);
     }
 
     /// <summary>Shrunk cases that once read as something else: a number or a padded name bound a key, an alias or a tagged empty key crashed the reader.</summary>

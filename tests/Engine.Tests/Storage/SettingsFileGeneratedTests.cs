@@ -68,7 +68,7 @@ public class SettingsFileGeneratedTests
             var path = folder.File(SettingsFile.FileName);
             File.WriteAllBytes(path, bytes);
             ReaderBounds.Check(bytes.Length, () => AssertLoadsOrIsSetAside(path));
-        }, iter: Cases);
+        }, seed: GeneratedCases.Seed, iter: Cases);
     }
 
     private static void AssertLoadsOrIsSetAside(string path)

@@ -1,5 +1,6 @@
 using CsCheck;
 using Rpg.Engine;
+using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Data.Generated;
 
@@ -37,6 +38,6 @@ public class TemplateReaderGeneratedTests
             content.Write("templates/Gen.yaml", text);
             var library = new TemplateLibrary(content.Root, content.Registry, content.Assets);
             ReaderProperty.Holds(text, () => library.Get("Gen"));
-        }, iter: 400, threads: 1);
+        }, seed: GeneratedCases.Seed, iter: 400, threads: 1);
     }
 }

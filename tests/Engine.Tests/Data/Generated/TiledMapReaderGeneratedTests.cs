@@ -1,6 +1,7 @@
 using System.Globalization;
 using CsCheck;
 using Rpg.Engine;
+using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Data.Generated;
 
@@ -75,6 +76,6 @@ public class TiledMapReaderGeneratedTests
             var library = new TemplateLibrary(content.Root, content.Registry, content.Assets);
             var scene = new Rpg.Engine.Scene(new SceneSetup { Content = content.Root, Log = new Log() }) { AreaLoader = new AreaLoader(library) };
             ReaderProperty.Holds(text, () => scene.LoadAreaNow("Gen"));
-        }, iter: 400, threads: 1);
+        }, seed: GeneratedCases.Seed, iter: 400, threads: 1);
     }
 }
