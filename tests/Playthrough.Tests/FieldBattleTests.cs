@@ -52,6 +52,39 @@ public class FieldBattleTests
     }
 
     [Fact]
+    public void A_direction_held_while_walking_into_a_battle_leaves_the_focus_on_attack_until_pressed_afresh()
+    {
+        using var game = new HarnessSession("--area", "Field", "--seed", "5");
+        game.Do("frames 5");
+        game.Do("teleport 30 -8");
+        var state = game.State();
+        for (var step = 0; step < 40 && !state.GetProperty("flags").GetProperty("battleActive").GetBoolean(); step++)
+        {
+            game.Do($"axis Vertical {(step % 2 == 0 ? -1 : 1)}");
+            game.Do("frames 40");
+            state = game.State();
+        }
+        Assert.True(state.GetProperty("flags").GetProperty("battleActive").GetBoolean(), "no battle started after walking in the grass");
+        Assert.False(InBattle(state), "the battle was built before the walk's arrow could be held into it");
+
+        // Down is held from before the battle is built, through its first turns.
+        game.Do("axis Vertical -1");
+        for (var turn = 0; turn < 10 && !PartyToAct(state); turn++)
+        {
+            game.Do("wait 1");
+            state = game.State();
+        }
+        game.Do("wait 1");
+        state = game.State();
+        Assert.True(PartyToAct(state), $"the party never got its turn with the focus on attack; focus {Focus(state)}");
+
+        game.Do("axis Vertical 0");
+        game.Do("frames 1");
+        Down(game);
+        Assert.Equal("skillButton", Focus(game.State()));
+    }
+
+    [Fact]
     public void The_ambush_on_the_path_fights_at_once_cannot_be_fled_and_once_won_is_gone_for_good()
     {
         using var game = new HarnessSession("--area", "Field", "--seed", "1");
