@@ -13,6 +13,8 @@ public class FieldBattleTests
             && battle.GetProperty("battlers")[battle.GetProperty("currentTurn").GetInt32()].GetProperty("party").GetBoolean();
     }
 
+    private static IEnumerable<string?> Windows(JsonElement state) => state.GetProperty("windows").EnumerateArray().Select(w => w.GetString());
+
     [Fact]
     public void Walking_in_the_grass_starts_a_battle_that_the_keyboard_wins()
     {
@@ -34,11 +36,14 @@ public class FieldBattleTests
         state = FightToTheEnd(game, state);
         Assert.False(InBattle(state), "the battle did not end");
         Assert.Equal("Field", state.GetProperty("area").GetString());
+        Assert.DoesNotContain("battleMenu", Windows(state));
 
-        game.Do("wait 10");
+        // The rewards come once the fallen enemy has faded and the screen has gone dark, the fanfare still playing.
+        game.Do("wait 3");
         state = game.State();
         Assert.Equal("closeButton", Focus(state));
-        Assert.Contains("rewardScreen", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Contains("rewardScreen", Windows(state));
+        Assert.Equal(4, state.GetProperty("music").GetInt32());
         Assert.True(state.GetProperty("flags").GetProperty("battleActive").GetBoolean());
         game.Do("press Submit");
         game.Do("wait 0.5");
