@@ -132,4 +132,18 @@ public class TownPlaythroughTests : IDisposable
         var objects = JsonDocument.Parse(run.Lines.Last(l => l.StartsWith('['))).RootElement;
         Assert.DoesNotContain(objects.EnumerateArray(), o => o.GetProperty("name").GetString() == "Mira");
     }
+
+    [Fact]
+    public void Hannas_potion_and_miras_joining_are_each_told_in_the_got_item_panel_after_the_talk()
+    {
+        var states = States(
+            WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Confirm + "state\n" + Repeat(Confirm, 3) + "wait 1\nstate\nwait 3\n"
+            + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Repeat(Confirm, 7) + "wait 1\nstate\n");
+        var (talking, gift, joined) = (states[0], states[1], states[2]);
+
+        Assert.DoesNotContain("gotItemMessage", Strings(talking, "windows"));
+        Assert.Contains("gotItemMessage", Strings(gift, "windows"));
+        Assert.False(Dialog(joined).Open);
+        Assert.Contains("gotItemMessage", Strings(joined, "windows"));
+    }
 }
