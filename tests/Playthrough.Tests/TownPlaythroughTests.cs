@@ -78,6 +78,23 @@ public class TownPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Selling_both_potions_with_the_keyboard_closes_the_emptied_prompt_and_goes_back_to_the_list()
+    {
+        var states = States(
+            WalkUpTo(KeeperSpot, "Vertical", 1) + Repeat(Confirm, 3)
+            + "click sellItemButton\nclick sellItemButtons0\n" + Confirm + "state\n" + Confirm + "state\nlog\n", "Shop");
+        var (oneSold, bothSold) = (states[0], states[1]);
+
+        Assert.Equal(["shopMenu", "sellMenu", "sellPrompt"], Strings(oneSold, "windows"));
+        Assert.Equal("yesButtonSell", Focus(oneSold));
+        Assert.Equal((0, 130), (Potions(bothSold), Gold(bothSold)));
+        Assert.Equal(["shopMenu", "sellMenu"], Strings(bothSold, "windows"));
+        Assert.Equal("sellItemButtons0", Focus(bothSold));
+        var log = JsonDocument.Parse(run.Lines.Last(l => l.StartsWith('['))).RootElement;
+        Assert.DoesNotContain(log.EnumerateArray(), line => line.GetProperty("text").GetString()!.Contains("Completed selection", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Closing_the_menu_with_confirm_beside_a_villager_does_not_start_talking_with_the_same_press()
     {
         const string down = "axis Vertical -1\nframes 1\naxis Vertical 0\nframes 1\n";
