@@ -13,6 +13,8 @@ public class FieldBattleTests
             && battle.GetProperty("battlers")[battle.GetProperty("currentTurn").GetInt32()].GetProperty("party").GetBoolean();
     }
 
+    private static IEnumerable<string?> Windows(JsonElement state) => state.GetProperty("windows").EnumerateArray().Select(w => w.GetString());
+
     [Fact]
     public void Walking_in_the_grass_starts_a_battle_that_the_keyboard_wins()
     {
@@ -34,11 +36,14 @@ public class FieldBattleTests
         state = FightToTheEnd(game, state);
         Assert.False(InBattle(state), "the battle did not end");
         Assert.Equal("Field", state.GetProperty("area").GetString());
+        Assert.DoesNotContain("battleMenu", Windows(state));
 
-        game.Do("wait 10");
+        // The rewards come once the fallen enemy has faded and the screen has gone dark, the fanfare still playing.
+        game.Do("wait 3");
         state = game.State();
         Assert.Equal("closeButton", Focus(state));
-        Assert.Contains("rewardScreen", state.GetProperty("windows").EnumerateArray().Select(w => w.GetString()));
+        Assert.Contains("rewardScreen", Windows(state));
+        Assert.Equal(4, state.GetProperty("music").GetInt32());
         Assert.True(state.GetProperty("flags").GetProperty("battleActive").GetBoolean());
         game.Do("press Submit");
         game.Do("wait 0.5");
@@ -49,6 +54,39 @@ public class FieldBattleTests
         Assert.True(state.GetProperty("party")[0].GetProperty("exp").GetInt32() > 0, "no experience was given");
         Assert.True(state.GetProperty("gold").GetInt32() > gold, "no gold was given");
         Assert.Equal(3, state.GetProperty("music").GetInt32());
+    }
+
+    [Fact]
+    public void A_direction_held_while_walking_into_a_battle_leaves_the_focus_on_attack_until_pressed_afresh()
+    {
+        using var game = new HarnessSession("--area", "Field", "--seed", "5");
+        game.Do("frames 5");
+        game.Do("teleport 30 -8");
+        var state = game.State();
+        for (var step = 0; step < 40 && !state.GetProperty("flags").GetProperty("battleActive").GetBoolean(); step++)
+        {
+            game.Do($"axis Vertical {(step % 2 == 0 ? -1 : 1)}");
+            game.Do("frames 40");
+            state = game.State();
+        }
+        Assert.True(state.GetProperty("flags").GetProperty("battleActive").GetBoolean(), "no battle started after walking in the grass");
+        Assert.False(InBattle(state), "the battle was built before the walk's arrow could be held into it");
+
+        // Down is held from before the battle is built, through its first turns.
+        game.Do("axis Vertical -1");
+        for (var turn = 0; turn < 10 && !PartyToAct(state); turn++)
+        {
+            game.Do("wait 1");
+            state = game.State();
+        }
+        game.Do("wait 1");
+        state = game.State();
+        Assert.True(PartyToAct(state), $"the party never got its turn with the focus on attack; focus {Focus(state)}");
+
+        game.Do("axis Vertical 0");
+        game.Do("frames 1");
+        Down(game);
+        Assert.Equal("skillButton", Focus(game.State()));
     }
 
     [Fact]

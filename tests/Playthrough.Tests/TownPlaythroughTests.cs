@@ -75,6 +75,23 @@ public class TownPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Selling_both_potions_with_the_keyboard_closes_the_emptied_prompt_and_goes_back_to_the_list()
+    {
+        var states = States(
+            WalkUpTo(KeeperSpot, "Vertical", 1) + Repeat(Confirm, 3)
+            + "click sellItemButton\nclick sellItemButtons0\n" + Confirm + "state\n" + Confirm + "state\nlog\n", "Shop");
+        var (oneSold, bothSold) = (states[0], states[1]);
+
+        Assert.Equal(["shopMenu", "sellMenu", "sellPrompt"], Strings(oneSold, "windows"));
+        Assert.Equal("yesButtonSell", Focus(oneSold));
+        Assert.Equal((0, 130), (Potions(bothSold), Gold(bothSold)));
+        Assert.Equal(["shopMenu", "sellMenu"], Strings(bothSold, "windows"));
+        Assert.Equal("sellItemButtons0", Focus(bothSold));
+        var log = JsonDocument.Parse(run.Lines.Last(l => l.StartsWith('['))).RootElement;
+        Assert.DoesNotContain(log.EnumerateArray(), line => line.GetProperty("text").GetString()!.Contains("Completed selection", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Closing_the_menu_with_confirm_beside_a_villager_does_not_start_talking_with_the_same_press()
     {
         const string down = "axis Vertical -1\nframes 1\naxis Vertical 0\nframes 1\n";
@@ -128,5 +145,19 @@ public class TownPlaythroughTests : IDisposable
         Assert.True(joined.GetProperty("events").GetProperty("Mira Joined").GetBoolean());
         var objects = JsonDocument.Parse(run.Lines.Last(l => l.StartsWith('['))).RootElement;
         Assert.DoesNotContain(objects.EnumerateArray(), o => o.GetProperty("name").GetString() == "Mira");
+    }
+
+    [Fact]
+    public void Hannas_potion_and_miras_joining_are_each_told_in_the_got_item_panel_after_the_talk()
+    {
+        var states = States(
+            WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Confirm + "state\n" + Repeat(Confirm, 3) + "wait 1\nstate\nwait 3\n"
+            + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Repeat(Confirm, 7) + "wait 1\nstate\n");
+        var (talking, gift, joined) = (states[0], states[1], states[2]);
+
+        Assert.DoesNotContain("gotItemMessage", Strings(talking, "windows"));
+        Assert.Contains("gotItemMessage", Strings(gift, "windows"));
+        Assert.False(Dialog(joined).Open);
+        Assert.Contains("gotItemMessage", Strings(joined, "windows"));
     }
 }

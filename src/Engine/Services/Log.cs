@@ -7,9 +7,8 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 /// <summary>
 /// The game's log: normal and error lines, kept in memory for tests and the harness, and passed to
 /// the sinks a host adds (console, log file). Memory keeps only the newest lines, so a long session
-/// (a focus move writes a line) does not grow without end; the sinks see every line. A line written
-/// while the sinks are taking one (a sink saying that it gave up) follows it, so every sink sees the
-/// lines in one order.
+/// does not grow without end; the sinks see every line. A line written while the sinks are taking one
+/// (a sink saying that it gave up) follows it, so every sink sees the lines in one order.
 /// </summary>
 public sealed class Log
 {

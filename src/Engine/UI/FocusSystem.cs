@@ -5,6 +5,8 @@ namespace Rpg.Engine;
 /// Each frame, after physics and before the components' Update: pointer presses and clicks; then
 /// automatic navigation from the focused button in the direction the device axes point (at once,
 /// then repeating while held); then, unless focus moved this frame, "Submit" clicks the focused button.
+/// A direction already held when something other than navigation gives the focus (a window opening
+/// while the hero walks) does not navigate until it is let go or changed.
 /// </summary>
 public sealed class FocusSystem
 {
@@ -17,6 +19,7 @@ public sealed class FocusSystem
     private readonly PointerClicks pointerClicks = new();
     private SceneObject? focused;
     private long submittedFrame = -1;
+    private bool navigating;
 
     internal FocusSystem(Scene scene) => this.scene = scene;
 
@@ -26,9 +29,11 @@ public sealed class FocusSystem
     /// <summary>
     /// Focuses the object (a button on it shows its selected look). When this changes the focused
     /// object, the focus handlers of the object's active, enabled components run, in component order.
+    /// Unless navigation itself moves the focus, a direction held at this moment is held back.
     /// </summary>
     public void Select(SceneObject? target)
     {
+        if (!navigating) repeat.HoldBack(ReadDirection());
         if (target == Focused) return;
         focused = target;
         if (target is null) return;
@@ -95,7 +100,9 @@ public sealed class FocusSystem
         if (button is null || !button.IsActiveAndEnabled || button.Navigation == NavigationMode.None) return false;
         var target = FocusNavigator.FindNearest(button, direction, buttons);
         if (target is null) return false;
+        navigating = true;
         Select(target.SceneObject);
+        navigating = false;
         return true;
     }
 

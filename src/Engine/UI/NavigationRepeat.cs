@@ -3,6 +3,7 @@ namespace Rpg.Engine;
 /// <summary>
 /// The timing of held navigation: a direction moves at once when first pressed (or changed), then,
 /// while it stays held, again after <see cref="FirstDelay"/> and every <see cref="Interval"/> after that.
+/// A direction held back (see <see cref="HoldBack"/>) moves nothing until it is let go or changed.
 /// </summary>
 internal sealed class NavigationRepeat
 {
@@ -13,7 +14,18 @@ internal sealed class NavigationRepeat
     private const float Slack = 1e-4f;
 
     private MoveDirection held;
+    private bool heldBack;
     private float untilNext;
+
+    /// <summary>
+    /// The direction held now was pressed for something else (walking, another window): it takes a
+    /// fresh press, or a change of direction, before it moves the focus.
+    /// </summary>
+    public void HoldBack(MoveDirection current)
+    {
+        held = current;
+        heldBack = current != MoveDirection.None;
+    }
 
     /// <summary>Advances by one frame with <paramref name="direction"/> held; true when a move is due now.</summary>
     public bool Step(MoveDirection direction, float deltaTime)
@@ -21,14 +33,17 @@ internal sealed class NavigationRepeat
         if (direction == MoveDirection.None)
         {
             held = MoveDirection.None;
+            heldBack = false;
             return false;
         }
         if (direction != held)
         {
             held = direction;
+            heldBack = false;
             untilNext = FirstDelay;
             return true;
         }
+        if (heldBack) return false;
         untilNext -= deltaTime;
         if (untilNext > Slack) return false;
         untilNext = Math.Max(untilNext + Interval, Slack);

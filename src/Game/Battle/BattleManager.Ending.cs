@@ -8,21 +8,25 @@ public sealed partial class BattleManager
 {
     public const float FadeSeconds = 1.5f;
 
+    /// <summary>The longest wait for fallen enemies to fade before the screen goes dark, for an enemy that never fades.</summary>
+    public const float EnemyFadeWaitSeconds = 2f;
+
     /// <summary>
-    /// The end of a won or fled battle: victory music, a fade, HP and SP written back to the party,
-    /// the battle removed; then the reward window after a victory, or straight back to the area after a retreat.
+    /// The end of a won or fled battle: the command panel goes at once, the victory fanfare starts and
+    /// plays on while the screen fades (as soon as the fallen enemies have faded), HP and SP are written
+    /// back to the party and the battle is removed; then the reward window after a victory, or straight
+    /// back to the area after a retreat.
     /// </summary>
     public IEnumerator<Wait?> EndBattleCo()
     {
         ResetBattleScene();
+        battleMenu?.SetActive(false);
+        Scene.Focus.ClearFocus();
         yield return Wait.Seconds(0.5f);
-        var audio = Instance.Live(AudioManager.instance);
-        audio?.PlayBGM(victoryMusicIntro);
-        while (audio is not null && victoryMusicIntro >= 0 && victoryMusicIntro < audio.bgm.Count
-            && audio.bgm[victoryMusicIntro] is { IsPlaying: true })
+        Instance.Live(AudioManager.instance)?.PlayBGM(victoryMusicIntro);
+        StartRoutine(VictoryMusicCo());
+        for (var waited = 0.5f; waited < EnemyFadeWaitSeconds && EnemyStillFading(); waited += Time.DeltaTime)
             yield return null;
-        audio?.PlayBGM(victoryMusic);
-        yield return Wait.Seconds(0.5f);
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeToBlack();
         yield return Wait.Seconds(FadeSeconds);
 
@@ -46,6 +50,20 @@ public sealed partial class BattleManager
             if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
             PlayAreaMusic();
         }
+    }
+
+    /// <summary>
+    /// The victory loop follows the fanfare, unless the battle is over by then and other music has
+    /// taken over (the area's, once the reward window closed).
+    /// </summary>
+    public IEnumerator<Wait?> VictoryMusicCo()
+    {
+        var audio = Instance.Live(AudioManager.instance);
+        if (audio is null) yield break;
+        while (victoryMusicIntro >= 0 && victoryMusicIntro < audio.bgm.Count && audio.bgm[victoryMusicIntro] is { IsPlaying: true })
+            yield return null;
+        var game = Instance.Live(GameManager.instance);
+        if (game is { battleActive: true } && audio.PlayingTrack() == -1) audio.PlayBGM(victoryMusic);
     }
 
     /// <summary>A lost battle: the progress held in memory is cleared and the game-over area is loaded.</summary>
@@ -90,6 +108,15 @@ public sealed partial class BattleManager
         activeBattlers.Clear();
         currentTurn = 0;
         RemoveTurnMarker();
+    }
+
+    /// <summary>A fallen enemy is still on its way out (one that cannot fade is not waited for).</summary>
+    private bool EnemyStillFading()
+    {
+        for (var i = 0; i < activeBattlers.Count; i++)
+            if (activeBattlers[i] is { character: false, FadingOut: true, theSprite: not null, fadeOutSpeed: > 0f } enemy
+                && enemy.SceneObject.ActiveSelf) return true;
+        return false;
     }
 
     private void WriteBackParty()

@@ -2,7 +2,10 @@ using Rpg.Engine;
 
 namespace Rpg.Game.Battle;
 
-/// <summary>The battle's message banner: shown by <see cref="Activate"/> for <see cref="awakeTime"/> seconds, then it brings the battle panel back.</summary>
+/// <summary>
+/// The battle's message banner: shown by <see cref="Activate"/> for <see cref="awakeTime"/> seconds, then
+/// it brings the battle panel back, unless the battle has ended meanwhile.
+/// </summary>
 public sealed class BattleNotification : Component
 {
     public float awakeTime;
@@ -22,6 +25,6 @@ public sealed class BattleNotification : Component
         awakeCounter -= Time.DeltaTime;
         if (awakeCounter > 0f) return;
         SceneObject.SetActive(false);
-        if (Instance.Exists(BattleManager.instance)) BattleManager.instance!.battleMenu?.SetActive(true);
+        if (Instance.Live(BattleManager.instance) is { BattleRunning: true } battle) battle.battleMenu?.SetActive(true);
     }
 }

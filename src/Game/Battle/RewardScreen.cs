@@ -8,7 +8,8 @@ namespace Rpg.Game.Battle;
 /// <summary>
 /// The reward window after a won battle: shows the experience, gold and items won and, when closed,
 /// gives the experience to every surviving member, adds the gold, puts the items into the bags (saying
-/// which bag is full), marks the encounter's quest and hands the area back to the player.
+/// which bag is full), marks the encounter's quest and hands the area back to the player, telling in the
+/// got-item panel of every level reached.
 /// </summary>
 public sealed class RewardScreen : Component, IWindowHolder
 {
@@ -29,6 +30,11 @@ public sealed class RewardScreen : Component, IWindowHolder
     public Button? closeButton;
     public bool markQuestComplete;
     public string questToMark = "";
+
+    /// <summary>The sound of the level-up notice; none when out of the list.</summary>
+    public int levelUpSound = -1;
+
+    private readonly List<string> levelsReached = new();
 
     protected override void Start() => instance = this;
 
@@ -63,6 +69,7 @@ public sealed class RewardScreen : Component, IWindowHolder
         if (markQuestComplete) MarkQuest();
         if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
         if (Instance.Exists(BattleManager.instance)) BattleManager.instance!.PlayAreaMusic();
+        if (levelsReached.Count > 0) StartRoutine(GainNotice.ShowCo(levelUpSound, levelsReached.ToArray()));
     }
 
     /// <summary>The player may move again a moment after the window closed.</summary>
@@ -70,6 +77,16 @@ public sealed class RewardScreen : Component, IWindowHolder
     {
         yield return Wait.Seconds(0.1f);
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = false;
+    }
+
+    private void GiveExp(CharacterStatus member)
+    {
+        var level = member.level;
+        var skillsKnown = member.skills.Count;
+        member.AddExp(xpEarned);
+        if (member.level == level) return;
+        var learned = member.skills.Count > skillsKnown ? member.skills[^1] : "";
+        levelsReached.Add(GainNotice.ForLevel(member.characterName, member.level, learned));
     }
 
     private string ItemLines()
@@ -85,8 +102,9 @@ public sealed class RewardScreen : Component, IWindowHolder
     {
         numberOfItemsHeld = Bag.CountFilled(game.itemsHeld);
         numberOfEquipItemsHeld = Bag.CountFilled(game.equipItemsHeld);
+        levelsReached.Clear();
         foreach (var member in game.characterStatus)
-            if (Instance.Exists(member) && member.SceneObject.ActiveInHierarchy && member.currentHP >= 1) member.AddExp(xpEarned);
+            if (Instance.Exists(member) && member.SceneObject.ActiveInHierarchy && member.currentHP >= 1) GiveExp(member);
         game.currentGold += goldEarned;
 
         if (numberOfItemsHeld < game.itemsHeld.Count && rewardItems.Count > 0)

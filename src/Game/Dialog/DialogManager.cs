@@ -7,7 +7,8 @@ namespace Rpg.Game.Dialog;
 /// <summary>
 /// The dialog box: shows a conversation line by line, reads the name ("//") and portrait ("**") marker
 /// lines, advances when confirm is released, and when the last line is closed does what the
-/// conversation was set up to do: members join, the inn or the shop opens, a quest or event is marked.
+/// conversation was set up to do: members join, the inn or the shop opens, a quest or event is marked,
+/// and the got-item panel tells of what the conversation gave.
 /// </summary>
 public sealed class DialogManager : Component, IWindowHolder
 {
@@ -44,6 +45,12 @@ public sealed class DialogManager : Component, IWindowHolder
     private string eventToMark = "";
     private bool markEventComplete1;
     private bool shouldMarkEvent;
+
+    /// <summary>The sound of the notice after a conversation that gave something; none when out of the list.</summary>
+    public int noticeSound = -1;
+
+    // What this conversation gave, told in the got-item panel once it is over.
+    private readonly List<string> noticesAtEnd = new();
 
     protected override void Start() => instance = this;
 
@@ -89,6 +96,9 @@ public sealed class DialogManager : Component, IWindowHolder
         questToMark = questName;
         shouldMarkQuest = true;
     }
+
+    /// <summary>The got-item panel shows <paramref name="message"/> when the conversation is over.</summary>
+    public void NoticeAtEnd(string message) => noticesAtEnd.Add(message);
 
     public void ActivateEventAtEnd(string eventName, bool markEventComplete)
     {
@@ -239,6 +249,11 @@ public sealed class DialogManager : Component, IWindowHolder
             Join(game?.character2);
             addToPartyCharacter3 = false;
         }
+        if (noticesAtEnd.Count > 0)
+        {
+            StartRoutine(GainNotice.ShowCo(noticeSound, noticesAtEnd.ToArray()));
+            noticesAtEnd.Clear();
+        }
         if (isInn)
         {
             if (Instance.Exists(Inn.instance)) Inn.instance!.OpenInn();
@@ -261,9 +276,11 @@ public sealed class DialogManager : Component, IWindowHolder
         }
     }
 
-    private static void Join(SceneObject? member)
+    private void Join(SceneObject? member)
     {
-        if (member is not null && !member.ActiveSelf) member.SetActive(true);
+        if (member is null || member.ActiveSelf) return;
+        member.SetActive(true);
+        if (member.GetComponent<CharacterStatus>() is { } joined) noticesAtEnd.Add(GainNotice.ForJoin(joined.characterName));
     }
 
     private void MarkQuest()

@@ -214,7 +214,7 @@ public sealed class DialogStarter : Component, IAreaComponent
         {
             if (numberOfItemsHeld < game.itemsHeld.Count)
             {
-                FoundNotice.Show(FoundNotice.ForItem(item));
+                Found(GainNotice.ForItem(item));
                 game.AddItem(item.itemName);
                 receiveItem = false;
             }
@@ -223,21 +223,28 @@ public sealed class DialogStarter : Component, IAreaComponent
         if (!item.offense && !item.defense) return;
         if (numberOfEquipItemsHeld < game.equipItemsHeld.Count)
         {
-            FoundNotice.Show(FoundNotice.ForItem(item));
+            Found(GainNotice.ForItem(item));
             game.AddItem(item.itemName);
         }
         else BagFull(shop, "equipment");
     }
 
+    /// <summary>The got-item label says what was given, and the dialog box shows it once the conversation is over.</summary>
+    private static void Found(string message)
+    {
+        GainNotice.Show(message);
+        Manager?.NoticeAtEnd(message);
+    }
+
     private void BagFull(Shop shop, string bag)
     {
-        FoundNotice.ShowBagFull(shop, item!, bag);
+        GainNotice.ShowBagFull(shop, item!, bag);
         StartRoutine(shop.PromptCo());
     }
 
     private void GiveGold()
     {
-        FoundNotice.Show(FoundNotice.ForGold(goldAmount));
+        Found(GainNotice.ForGold(goldAmount));
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.currentGold += goldAmount;
         receiveGold = false;
     }

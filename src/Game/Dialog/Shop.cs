@@ -189,7 +189,6 @@ public sealed class Shop : Component, IWindowHolder
     /// <summary>The buy prompt's confirm: one copy, when the gold and the bag allow it.</summary>
     public void BuyItem()
     {
-        Scene.Log.Info("BuyItem()");
         var game = Game;
         if (game is null) return;
         numberOfItemsHeld = Bag.CountFilled(game.itemsHeld);
@@ -208,7 +207,10 @@ public sealed class Shop : Component, IWindowHolder
         RefreshBuyButtons();
     }
 
-    /// <summary>Either sell prompt's confirm: one copy sold; the list is drawn again and the prompt stays.</summary>
+    /// <summary>
+    /// Either sell prompt's confirm: one copy sold and the list drawn again. The prompt stays for the
+    /// next copy; once the last copy is gone it has nothing left to sell and gives way (see <see cref="LeaveSoldOutPrompt"/>).
+    /// </summary>
     public void SellItem()
     {
         var game = Game;
@@ -221,7 +223,9 @@ public sealed class Shop : Component, IWindowHolder
         ShowGold();
         if (WindowFocus.IsActive(sellMenu)) ShowSellItems();
         if (WindowFocus.IsActive(sellEquipItemsMenu)) ShowSellEquipItems();
-        if (selectedItem is not null && !game.HasItem(selectedItem.itemName)) SelectSellItem(null);
+        if (selectedItem is null || game.HasItem(selectedItem.itemName)) return;
+        SelectSellItem(null);
+        LeaveSoldOutPrompt();
     }
 
     public void CloseSellPromt()
@@ -234,6 +238,22 @@ public sealed class Shop : Component, IWindowHolder
         if (!WindowFocus.IsActive(sellEquipItemsMenu)) return;
         if (!WindowFocus.Mobile) sellEquipItemsPrompt?.SetActive(false);
         WindowFocus.Give(Menu?.sellMenuEquipItem0);
+    }
+
+    /// <summary>
+    /// After the last copy is sold: keyboard play closes the prompt and goes back to the list, as the
+    /// decline does; in touch play, where the prompt is the list's detail panel, it shows the list's first
+    /// entry instead, and closes when the bag has nothing left.
+    /// </summary>
+    private void LeaveSoldOutPrompt()
+    {
+        if (!WindowFocus.Mobile)
+        {
+            CloseSellPromt();
+            return;
+        }
+        var list = WindowFocus.IsActive(sellMenu) ? sellItemButtons : sellEquipItemButtons;
+        if (list.Count > 0) list[0].Press();
     }
 
     /// <summary>The cancel key walks back one level a press: prompt, then list, and ends on the exit button.</summary>

@@ -12,7 +12,6 @@ namespace Rpg.Game.Menu;
 /// </summary>
 public sealed class ReadHilightedButton : Component, IFocusHandler
 {
-    public const string SelectionLogLine = "<color=red>Event:</color> Completed selection.";
     public const string SelectPrompt = "Select an item!";
     public const string NoItems = "No items!";
     public const string NoEquipment = "No equipment!";
@@ -25,7 +24,6 @@ public sealed class ReadHilightedButton : Component, IFocusHandler
 
     public void OnFocus()
     {
-        Scene.Log.Info(SelectionLogLine);
         if (!Instance.Exists(GameManager.instance)) return;
         var game = GameManager.instance!;
         if (Instance.Exists(GameMenu.instance)) ShowInMenu(GameMenu.instance!, game);

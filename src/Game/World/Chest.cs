@@ -12,9 +12,6 @@ namespace Rpg.Game.World;
 /// </summary>
 public sealed class Chest : InteractionZone
 {
-    public const float FoundMessageDelay = 0.5f;
-    public const float FoundMessageSeconds = 2.5f;
-
     public ChestObjectActivator? openObject;
     public ChestObjectActivator? closedObject;
     public SceneObject? open;
@@ -88,14 +85,14 @@ public sealed class Chest : InteractionZone
     private void OpenWithItem(GameManager game)
     {
         var found = addItem!;
-        Open(FoundNotice.ForItem(found));
+        Open(GainNotice.ForItem(found));
         game.AddItem(found.itemName);
         Finish();
     }
 
     private void GiveGold(GameManager game)
     {
-        Open(FoundNotice.ForGold(addGoldAmount));
+        Open(GainNotice.ForGold(addGoldAmount));
         game.currentGold += addGoldAmount;
         Finish();
     }
@@ -103,7 +100,7 @@ public sealed class Chest : InteractionZone
     private void Open(string foundMessage)
     {
         isClosed = false;
-        FoundNotice.Show(foundMessage);
+        GainNotice.Show(foundMessage);
         StartRoutine(gotItemMessageCo());
         open?.SetActive(true);
         closed?.SetActive(false);
@@ -118,18 +115,10 @@ public sealed class Chest : InteractionZone
     private void BagFull(Shop? shop, string bag)
     {
         if (shop is null) return;
-        FoundNotice.ShowBagFull(shop, addItem!, bag);
+        GainNotice.ShowBagFull(shop, addItem!, bag);
         StartRoutine(shop.PromptCo());
     }
 
     /// <summary>Half a second after opening, the found message shows with its sound for 2.5 seconds.</summary>
-    public IEnumerator<Wait?> gotItemMessageCo()
-    {
-        yield return Wait.Seconds(FoundMessageDelay);
-        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(collectSound);
-        var panel = Instance.Exists(GameMenu.instance) ? GameMenu.instance!.gotItemMessage : null;
-        panel?.SetActive(true);
-        yield return Wait.Seconds(FoundMessageSeconds);
-        panel?.SetActive(false);
-    }
+    public IEnumerator<Wait?> gotItemMessageCo() => GainNotice.ShowCo(collectSound);
 }

@@ -166,4 +166,47 @@ public class FocusNavigationTests
         ui.Frames(2);
         Assert.Null(ui.Scene.Focus.Focused);
     }
+
+    [Theory]
+    [InlineData(false, "kept held", "row2")]
+    [InlineData(true, "kept held", "row2")]
+    [InlineData(false, "let go and pressed again", "row3")]
+    [InlineData(false, "turned to up", "row1")]
+    public void A_direction_held_from_before_the_focus_was_given_waits_for_a_fresh_press(bool focusedBefore, string then, string expected)
+    {
+        // Down is held (the hero walking) when a window gives one of its buttons the focus: the list
+        // must not run down on its own. Letting go and pressing again, or turning, moves as usual.
+        var ui = new UiFixture();
+        var list = new List<Button>();
+        for (var i = 0; i < 6; i++) list.Add(ui.Button($"row{i}", 100, 20 + 60 * i));
+        if (focusedBefore) ui.Scene.Focus.Select(list[0].SceneObject);
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+        ui.Frames(10);
+
+        ui.Scene.Focus.Select(list[2].SceneObject);
+        ui.Frames(60);
+        Assert.Equal("row2", ui.Scene.Focus.Focused?.Name);
+
+        if (then == "let go and pressed again")
+        {
+            ui.Scene.Input.SetScriptAxis(InputActions.Vertical, 0f);
+            ui.Frames(1);
+            ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+        }
+        if (then == "turned to up") ui.Scene.Input.SetScriptAxis(InputActions.Vertical, 1f);
+        ui.Frames(1);
+        Assert.Equal(expected, ui.Scene.Focus.Focused?.Name);
+    }
+
+    [Fact]
+    public void A_direction_held_through_navigation_keeps_repeating()
+    {
+        var ui = new UiFixture();
+        var list = new List<Button>();
+        for (var i = 0; i < 6; i++) list.Add(ui.Button($"row{i}", 100, 20 + 60 * i));
+        ui.Scene.Focus.Select(list[0].SceneObject);
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, -1f);
+        ui.Frames(37);
+        Assert.Equal("row3", ui.Scene.Focus.Focused?.Name);
+    }
 }

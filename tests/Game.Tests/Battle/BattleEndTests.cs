@@ -67,6 +67,58 @@ public class BattleEndTests : BattleFixture
         Assert.False(Game.battleActive);
     }
 
+    private SceneObject GotItemPanel()
+    {
+        var menu = Scene.FindObjectOfType<Rpg.Game.Menu.GameMenu>()!;
+        menu.gotItemMessage = Scene.CreateObject("gotItemMessage");
+        menu.gotItemMessage.SetActive(false);
+        menu.gotItemMessageText = Scene.CreateObject("gotItemMessageText", menu.gotItemMessage).AddComponent<Text>();
+        return menu.gotItemMessage;
+    }
+
+    [Theory]
+    [InlineData(30, new string[0])]
+    [InlineData(40, new[] { "Mira reached level 2!" })]
+    [InlineData(100, new[] { "Aren reached level 2!\nAren learned Fire!", "Mira reached level 2!" })]
+    public void Each_level_reached_is_told_in_the_got_item_panel_after_the_window_closes(int xp, string[] notices)
+    {
+        var panel = GotItemPanel();
+        var label = panel.GetComponentInChildren<Text>(includeInactive: true)!;
+        Game.characterStatus[0].skillLevelBonus = ["", "", "Fire", ""];
+        Game.characterStatus[1].currentEXP = 60;
+        rewards.OpenRewardScreen(xp, 0, [], []);
+
+        rewards.CloseRewardScreen();
+
+        var shown = new List<string>();
+        for (var frame = 0; frame < 60 * 7; frame++)
+        {
+            RunFrames();
+            if (panel.ActiveSelf && (shown.Count == 0 || shown[^1] != label.Content)) shown.Add(label.Content);
+        }
+        Assert.Equal(notices, shown);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_hidden_by_a_battle_start_or_an_exit_ends_the_level_notices()
+    {
+        var panel = GotItemPanel();
+        rewards.OpenRewardScreen(100, 0, [], []);
+        rewards.CloseRewardScreen();
+        RunFrames(60);
+        Assert.True(panel.ActiveSelf);
+
+        panel.SetActive(false);
+        var shownAgain = false;
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            RunFrames();
+            shownAgain |= panel.ActiveSelf;
+        }
+        Assert.False(shownAgain);
+    }
+
     [Theory]
     [InlineData(3, 3, "")]
     [InlineData(2, 2, RewardScreen.ItemBagFull)]

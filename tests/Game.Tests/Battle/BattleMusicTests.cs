@@ -16,7 +16,7 @@ public class BattleMusicTests : BattleFixture
     public BattleMusicTests()
     {
         audio = Add<AudioManager>("AudioManager");
-        audio.bgm = [Track("area", 30, true), Track("intro", 1, false), Track("battle", 30, true), Track("fanfare", 2, false), Track("victory", 30, true)];
+        audio.bgm = [Track("area", 30, true), Track("intro", 1, false), Track("battle", 30, true), Track("fanfare", 6, false), Track("victory", 30, true)];
         Battle.battleMusicIntro = BattleIntro;
         Battle.battleMusic = BattleLoop;
         Battle.victoryMusicIntro = VictoryIntro;
@@ -35,7 +35,7 @@ public class BattleMusicTests : BattleFixture
     }
 
     [Fact]
-    public void The_battle_loop_follows_its_intro_and_a_retreat_plays_the_victory_music_before_the_area_music()
+    public void The_battle_loop_follows_its_intro_and_a_retreat_plays_the_fanfare_through_the_fade_back_to_the_area_music()
     {
         audio.PlayBGM(BattleIntro);
         StartBattle(0, "Slime");
@@ -45,13 +45,61 @@ public class BattleMusicTests : BattleFixture
         Assert.Equal(BattleLoop, audio.PlayingTrack());
 
         Battle.Retreat();
+        Assert.False(Battle.battleMenu!.ActiveSelf);
         RunFrames(40);
         Assert.Equal(VictoryIntro, audio.PlayingTrack());
         RunFrames(125);
-        Assert.Equal(VictoryLoop, audio.PlayingTrack());
-        RunFrames(130);
         Assert.Equal(AreaTrack, audio.PlayingTrack());
         Assert.False(Game.battleActive);
+        RunFrames(400);
+        Assert.Equal(AreaTrack, audio.PlayingTrack());
+    }
+
+    [Fact]
+    public void A_victory_takes_the_panel_away_at_once_and_opens_the_rewards_once_the_enemy_has_faded_while_the_fanfare_plays_on()
+    {
+        var rewards = Add<RewardScreen>("RewardScreen");
+        rewards.rewardScreen = Scene.CreateObject("rewardScreen");
+        rewards.rewardScreen.SetActive(false);
+        RunFrames();
+        StartBattle(0, "Slime");
+        Battlers[2].currentHp = 0;
+
+        Battle.NextTurn();
+        RunFrames();
+        Assert.False(Battle.battleMenu!.ActiveSelf);
+        Assert.Null(Focused);
+
+        RunFrames(60);
+        Assert.False(Battlers[2].SceneObject.ActiveSelf);
+        Assert.False(rewards.rewardScreen.ActiveSelf);
+        RunFrames(95);
+        Assert.True(rewards.rewardScreen.ActiveSelf, "the reward window did not open 1.5 s after the enemy had faded");
+        Assert.Equal(VictoryIntro, audio.PlayingTrack());
+
+        RunFrames(260);
+        Assert.Equal(VictoryLoop, audio.PlayingTrack());
+        rewards.CloseRewardScreen();
+        RunFrames(10);
+        Assert.Equal(AreaTrack, audio.PlayingTrack());
+    }
+
+    [Fact]
+    public void Rewards_closed_during_the_fanfare_go_back_to_the_area_music_for_good()
+    {
+        var rewards = Add<RewardScreen>("RewardScreen");
+        rewards.rewardScreen = Scene.CreateObject("rewardScreen");
+        rewards.rewardScreen.SetActive(false);
+        RunFrames();
+        StartBattle(0, "Slime");
+        Battlers[2].currentHp = 0;
+        Battle.NextTurn();
+        RunFrames(160);
+
+        rewards.CloseRewardScreen();
+        RunFrames(400);
+
+        Assert.Equal(AreaTrack, audio.PlayingTrack());
     }
 
     [Fact]

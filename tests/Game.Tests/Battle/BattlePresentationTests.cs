@@ -88,6 +88,26 @@ public class BattlePresentationTests : BattleFixture
         Assert.False(Battle.battleMenu.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_banner_brings_the_panel_back_only_while_the_battle_runs(bool battleWonMeanwhile, bool panelBack)
+    {
+        StartBattle(0, "Slime");
+        Battle.battlePrompts!.Activate();
+        Battle.battleMenu!.SetActive(false);
+        if (battleWonMeanwhile)
+        {
+            Battlers[2].currentHp = 0;
+            Battle.NextTurn();
+        }
+
+        RunFrames(100);
+
+        Assert.False(Battle.battlePrompts.SceneObject.ActiveSelf);
+        Assert.Equal(panelBack, Battle.battleMenu.ActiveSelf);
+    }
+
     [Fact]
     public void The_state_document_lists_the_battle_and_its_battlers()
     {

@@ -161,6 +161,37 @@ public class DialogStarterTests : TownFixture
         Assert.True(Mira.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("potion", new[] { "You found a Potion!" })]
+    [InlineData("gold", new[] { "You found 50 Gold!" })]
+    [InlineData("join", new[] { "Mira joined the party!" })]
+    [InlineData("gold and join", new[] { "You found 50 Gold!", "Mira joined the party!" })]
+    [InlineData("nothing", new string[0])]
+    public void What_a_conversation_gave_is_told_in_the_got_item_panel_once_it_is_over(string gives, string[] notices)
+    {
+        var starter = Villager(s =>
+        {
+            if (gives == "potion") (s.receiveItem, s.item) = (true, Potion);
+            if (gives.Contains("gold")) (s.receiveGold, s.goldAmount) = (true, 50);
+            if (gives.Contains("join")) s.addToPartyCharacter2 = true;
+        });
+
+        Confirm();
+        RunSeconds(1);
+        Assert.False(IsOpen(Menu.gotItemMessage), "the notice covered the conversation");
+        Talk(starter);
+
+        var shown = new List<string>();
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            RunFrames();
+            var text = Menu.gotItemMessageText!.Content;
+            if (IsOpen(Menu.gotItemMessage) && (shown.Count == 0 || shown[^1] != text)) shown.Add(text);
+        }
+        Assert.Equal(notices, shown);
+        Assert.False(IsOpen(Menu.gotItemMessage));
+    }
+
     [Fact]
     public void A_shopkeeper_opens_the_shop_and_confirm_in_the_shop_does_not_talk_again()
     {

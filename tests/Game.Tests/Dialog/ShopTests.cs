@@ -86,24 +86,26 @@ public class ShopTests : TownFixture
     }
 
     [Fact]
-    public void Selling_one_of_two_keeps_the_details_and_selling_the_last_clears_them()
+    public void Selling_one_of_two_keeps_the_prompt_and_selling_the_last_goes_back_to_the_list()
     {
         Click(Menu.sellItemButton);
-        Shop.SelectSellItem(Potion);
-        Shop.sellPrompt!.SetActive(true);
+        Click(Menu.sellItemButtons[0]);
+        Assert.Equal("yesButtonSell", Focused);
 
-        Shop.SellItem();
+        Click(Menu.yesButtonSell);
+        Assert.True(IsOpen(Shop.sellPrompt));
         Assert.Equal("Potion", Shop.sellItemName!.Content);
         Assert.Equal("Sell for 10g?", Shop.sellItemPrice!.Content);
         Assert.Equal(110, Game.currentGold);
 
-        Shop.SellItem();
-        Assert.Equal("", Shop.sellItemName.Content);
-        Assert.Equal("", Shop.sellItemPrice.Content);
+        Click(Menu.yesButtonSell);
+        Assert.False(IsOpen(Shop.sellPrompt));
+        Assert.Equal("sellItemButtons0", Focused);
+        Assert.Equal(ReadHilightedButton.NoItemsToSell, Shop.sellItemName.Content);
+        Assert.Equal(0f, Shop.sellItemSprite!.Color.A);
         Assert.Null(Shop.selectedItem);
         Assert.Equal(120, Game.currentGold);
         Assert.Equal("120g", Shop.goldText!.Content);
-        Assert.True(IsOpen(Shop.sellPrompt));
     }
 
     [Fact]
@@ -222,5 +224,23 @@ public class ShopTouchTests : TownFixture
         var prompt = tab switch { "buy" => Shop.buyPrompt, "sell" => Shop.sellPrompt, _ => Shop.sellEquipItemsPrompt };
         Assert.Equal(promptShown, IsOpen(prompt));
         Assert.True(Menu.exitShopButton!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(false, "Ether", true)]
+    [InlineData(true, "", false)]
+    public void In_touch_play_selling_the_last_copy_shows_the_next_entry_or_closes_the_prompt_when_none_is_left(bool onlyPotion, string shown, bool promptOpen)
+    {
+        Game.itemsHeld = onlyPotion ? Bag("Potion") : Bag("Potion", "Ether");
+        ItemCatalogue.Consumable(Game, "Ether", e => e.sellPrice = 4);
+        Click(Menu.sellItemButton);
+        Assert.True(IsOpen(Shop.sellPrompt));
+        Assert.Same(Potion, Shop.selectedItem);
+
+        Click(Menu.yesButtonSell);
+
+        Assert.Equal(promptOpen, IsOpen(Shop.sellPrompt));
+        Assert.Equal(shown, Shop.selectedItem?.itemName ?? "");
+        if (promptOpen) Assert.Equal("Sell for 4g?", Shop.sellItemPrice!.Content);
     }
 }

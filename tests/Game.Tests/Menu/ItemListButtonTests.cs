@@ -15,13 +15,14 @@ public class ItemListButtonTests : MenuFixture
     {
         Click(itemWindow ? Menu.item : Menu.equip);
 
+        Scene.Log.TakeNew();
         Scene.Focus.Select((itemWindow ? Menu.itemButtonsB : Menu.equipItemButtonsB)[slot].SceneObject);
 
         var (nameLabel, descriptionLabel, picture) = itemWindow
             ? (Menu.itemName, Menu.itemDescription, Menu.itemSprite)
             : (Menu.equipItemName, Menu.equipItemDescription, Menu.equipItemSprite);
         Assert.Equal((name, description, alpha), (nameLabel!.Content, descriptionLabel!.Content, picture!.Color.A));
-        Assert.True(Scene.Log.Contains(ReadHilightedButton.SelectionLogLine));
+        Assert.Empty(Scene.Log.TakeNew());
     }
 
     [Fact]
