@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Rpg.Engine;
 
 namespace Rpg.Bench;
 

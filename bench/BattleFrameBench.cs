@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
 using Rpg.Game;
 using Rpg.Game.Battle;
 using Rpg.Game.State;

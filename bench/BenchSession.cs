@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
 using Rpg.Game;
 
 namespace Rpg.Bench;

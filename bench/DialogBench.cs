@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Input;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 

@@ -2,7 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rpg.Desktop.Drawing;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Tests;
 
 namespace Rpg.Bench;

@@ -3,7 +3,8 @@ using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Bench;
 

@@ -1,7 +1,11 @@
 using System.Buffers.Binary;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Bench;
 

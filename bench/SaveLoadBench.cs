@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
 using Rpg.Game.State;
 
 namespace Rpg.Bench;

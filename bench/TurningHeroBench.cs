@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
 
 namespace Rpg.Bench;
 

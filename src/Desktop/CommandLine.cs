@@ -1,5 +1,5 @@
 using System.Globalization;
-using Rpg.Engine;
+using Rpg.Engine.Services;
 using Rpg.Game.Battle;
 
 namespace Rpg.Desktop;
@@ -52,7 +52,7 @@ public static class CommandLine
                 case "--seed": seed = Once(option, seed, Integer(option, reader.Value(option), int.MinValue)); break;
                 case "--runs": runs = Once(option, runs, Integer(option, reader.Value(option), 1)); break;
                 default:
-                    throw new CommandLineException(option.StartsWith('-') ? $"unknown option '{ScriptAnswers.Quote(option)}'" : $"unexpected argument '{ScriptAnswers.Quote(option)}'");
+                    throw new CommandLineException(option.StartsWith('-') ? $"unknown option '{TextEscape.Quote(option)}'" : $"unexpected argument '{TextEscape.Quote(option)}'");
             }
         }
         if (zone is null && (runs is not null || difficulty is not null))
@@ -85,7 +85,7 @@ public static class CommandLine
     {
         if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= minimum) return n;
         var wanted = minimum == int.MinValue ? "a whole number" : $"a whole number of at least {minimum}";
-        throw new CommandLineException($"{option} needs {wanted}, not '{ScriptAnswers.Quote(value)}'");
+        throw new CommandLineException($"{option} needs {wanted}, not '{TextEscape.Quote(value)}'");
     }
 
     /// <summary>A difficulty by name (any case) or number: 0 easy, 1 normal, 2 hard.</summary>
@@ -94,7 +94,7 @@ public static class CommandLine
         var names = BattleSimulation.DifficultyNames;
         for (var level = 0; level < names.Count; level++)
             if (value.Equals(names[level], StringComparison.OrdinalIgnoreCase) || value == level.ToString(CultureInfo.InvariantCulture)) return level;
-        throw new CommandLineException($"{option} needs easy, normal or hard (or 0, 1, 2), not '{ScriptAnswers.Quote(value)}'");
+        throw new CommandLineException($"{option} needs easy, normal or hard (or 0, 1, 2), not '{TextEscape.Quote(value)}'");
     }
 
     /// <summary>The first option given that a battle simulation has no use for (it runs headless in the zone's own area), or null.</summary>

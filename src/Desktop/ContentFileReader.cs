@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Services;
 
 namespace Rpg.Desktop;
 

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Services;
 
 namespace Rpg.Desktop;
 

@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Hosting.Streams;
+using Rpg.Engine.Services;
 using Rpg.Game.Battle;
 
 namespace Rpg.Desktop;
@@ -39,7 +42,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                ErrorLine.Write($"the script {ScriptAnswers.Quote(scriptPath)} could not be read: {e.Message}");
+                ErrorLine.Write($"the script {TextEscape.Quote(scriptPath)} could not be read: {e.Message}");
                 return ExitCodes.BadInput;
             }
         }

@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 using Rpg.Game.World;
 

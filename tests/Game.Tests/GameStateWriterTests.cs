@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;

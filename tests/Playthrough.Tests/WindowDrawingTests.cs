@@ -1,6 +1,8 @@
 using System.Numerics;
 using Rpg.Desktop.Drawing;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Playthrough.Tests;
 

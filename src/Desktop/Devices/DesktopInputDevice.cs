@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Rpg.Desktop.Drawing;
-using Rpg.Engine;
+using Rpg.Engine.Input;
 
 namespace Rpg.Desktop.Devices;
 

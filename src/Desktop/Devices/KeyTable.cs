@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Input;
-using Rpg.Engine;
+using Rpg.Engine.Input;
 
 namespace Rpg.Desktop.Devices;
 

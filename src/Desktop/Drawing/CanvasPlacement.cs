@@ -3,14 +3,14 @@ using Microsoft.Xna.Framework;
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>
-/// Where the 1280 × 720 UI canvas sits in a window (the engine's <see cref="Engine.CanvasFit"/>):
+/// Where the 1280 × 720 UI canvas sits in a window (the engine's <see cref="Engine.UI.CanvasFit"/>):
 /// converts canvas pixels to window pixels and rectangles, and window points back (for the pointer).
 /// </summary>
 internal readonly struct CanvasPlacement
 {
-    private readonly Engine.CanvasFit fit;
+    private readonly Engine.UI.CanvasFit fit;
 
-    public CanvasPlacement(int windowWidth, int windowHeight) => fit = Engine.CanvasFit.For(windowWidth, windowHeight);
+    public CanvasPlacement(int windowWidth, int windowHeight) => fit = Engine.UI.CanvasFit.For(windowWidth, windowHeight);
 
     /// <summary>Window pixels per canvas pixel.</summary>
     public float Scale => fit.Scale;

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Desktop.Drawing;
 

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.UI;
 
 namespace Rpg.Desktop.Drawing;
 

@@ -1,13 +1,13 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>Draws an image layer: its picture from the layer's top-left corner, repeated across the view along the axes it repeats on.</summary>
 internal sealed class ImageLayerDrawer(TextureCache textures)
 {
-    public void Draw(SpriteBatch batch, ImageLayer layer, in WorldView view, Engine.Color tint)
+    public void Draw(SpriteBatch batch, ImageLayer layer, in WorldView view, Engine.Rendering.Color tint)
     {
         if (layer.Color.A <= 0f) return;
         var texture = textures.GetFile(layer.ImagePath, "image layer", layer.SceneObject.Name, layer.TransparentColor);

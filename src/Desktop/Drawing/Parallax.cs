@@ -1,5 +1,3 @@
-using Rpg.Engine;
-
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 
@@ -9,7 +9,7 @@ internal sealed class SpriteDrawer(TextureCache textures)
 {
     private static readonly Microsoft.Xna.Framework.Color Placeholder = new(255, 0, 255, 255);
 
-    public void Draw(SpriteBatch batch, SpriteRenderer sprite, in WorldView view, Engine.Color tint)
+    public void Draw(SpriteBatch batch, SpriteRenderer sprite, in WorldView view, Engine.Rendering.Color tint)
     {
         var picture = sprite.Picture!;
         var texture = textures.Get(picture);

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Services;
 
 namespace Rpg.Desktop.Drawing;
 
@@ -58,7 +60,7 @@ internal sealed class TextureCache : IDisposable
     /// As <see cref="GetFile(string, string)"/>, naming the user as "KIND 'NAME'" only when the file is first
     /// loaded; with a transparent colour, a copy of the picture in which that colour is see-through.
     /// </summary>
-    public Texture2D? GetFile(string relativePath, string kind, string name, Engine.Color? transparent = null)
+    public Texture2D? GetFile(string relativePath, string kind, string name, Engine.Rendering.Color? transparent = null)
     {
         if (transparent is not { } colour)
             return byFile.TryGetValue(relativePath, out var plain) ? plain : GetFile(relativePath, kind + " '" + name + "'");
@@ -81,7 +83,7 @@ internal sealed class TextureCache : IDisposable
         White.Dispose();
     }
 
-    private static uint Rgb(Engine.Color c) =>
+    private static uint Rgb(Engine.Rendering.Color c) =>
         (uint)MathF.Round(c.R * 255f) << 16 | (uint)MathF.Round(c.G * 255f) << 8 | (uint)MathF.Round(c.B * 255f);
 
     /// <summary>Makes every opaque pixel of the colour (0xRRGGBB) transparent.</summary>

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 
@@ -12,7 +12,7 @@ namespace Rpg.Desktop.Drawing;
 /// </summary>
 internal sealed class TileMapDrawer(TileDrawer tiles)
 {
-    public void Draw(SpriteBatch batch, TileMap map, in WorldView view, Engine.Color tint, double time)
+    public void Draw(SpriteBatch batch, TileMap map, in WorldView view, Engine.Rendering.Color tint, double time)
     {
         if (map.Color.A <= 0f) return;
         var position = Parallax.Place(map.Transform.Position, map.Parallax, map.ParallaxOrigin, view);

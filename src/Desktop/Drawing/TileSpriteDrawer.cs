@@ -1,13 +1,13 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 
 /// <summary>Draws a tile object: its tile centred on its object at its size, moved by the set's tile offset, flipped and turned as the object is.</summary>
 internal sealed class TileSpriteDrawer(TileDrawer tiles)
 {
-    public void Draw(SpriteBatch batch, TileSprite sprite, in WorldView view, Engine.Color tint, double time)
+    public void Draw(SpriteBatch batch, TileSprite sprite, in WorldView view, Engine.Rendering.Color tint, double time)
     {
         var set = sprite.TileSet!;
         var gid = TileFlags.IdOf(sprite.Gid);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Desktop.Drawing;
 

@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Desktop.Drawing;
 

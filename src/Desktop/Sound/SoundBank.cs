@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework.Audio;
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Data;
+using Rpg.Engine.Services;
 
 namespace Rpg.Desktop.Sound;
 

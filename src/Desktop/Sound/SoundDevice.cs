@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Audio;
-using Rpg.Engine;
+using Rpg.Engine.Services;
 
 namespace Rpg.Desktop.Sound;
 

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Hosting;
 
 namespace Rpg.Desktop.Sound;
 

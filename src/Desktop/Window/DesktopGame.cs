@@ -1,10 +1,12 @@
 using Microsoft.Xna.Framework;
-using XnaGame = Microsoft.Xna.Framework.Game;
 using Microsoft.Xna.Framework.Input;
 using Rpg.Desktop.Devices;
 using Rpg.Desktop.Drawing;
 using Rpg.Desktop.Sound;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Scenes;
+using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Rpg.Desktop.Window;
 

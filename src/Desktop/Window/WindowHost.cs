@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
 
 namespace Rpg.Desktop.Window;
 

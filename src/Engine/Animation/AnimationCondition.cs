@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>A test of one float parameter against a value; a parameter never set reads 0.</summary>
 public sealed class AnimationCondition

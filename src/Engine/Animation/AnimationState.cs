@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+
+namespace Rpg.Engine.Animation;
 
 /// <summary>
 /// One state of an animator: a row of pictures shown at a frame rate, looping or once. With a

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>
 /// A move from one state (or from any, <c>from: any</c>) to another when its trigger is set and

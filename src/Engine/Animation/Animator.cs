@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Animation;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on the sprite renderer of its object: named float

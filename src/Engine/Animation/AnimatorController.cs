@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>
 /// The states and transitions an <see cref="Animator"/> runs: template data, written in YAML inside

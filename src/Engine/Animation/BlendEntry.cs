@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+
+namespace Rpg.Engine.Animation;
 
 /// <summary>One point of a blend: the pictures shown when the parameters are nearest to (X, Y).</summary>
 public sealed class BlendEntry

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>How a blend tree picks its entry from its two parameters.</summary>
 public enum BlendMode

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>
 /// Picks a state's pictures by two float parameters: the entry whose (x, y) lies nearest to the

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>How an animation condition compares its parameter with its value.</summary>
 public enum ConditionMode

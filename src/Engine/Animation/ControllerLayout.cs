@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Animation;
 
 /// <summary>
 /// A controller's state names turned into indices once, so that running it compares no strings.

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Audio;
 
 /// <summary>
 /// Plays one clip, once or looping, and keeps time by frame time exactly as if it played, with or

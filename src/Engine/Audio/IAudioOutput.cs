@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Audio;
 
 /// <summary>
 /// Where audio sources send their sound: the desktop program implements it over its sound device.

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Audio;
 
 /// <summary>A sound by asset name (a WAV under content/audio) and its length in seconds.</summary>
 public sealed class SoundClip(string name, double length)

@@ -1,4 +1,8 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Pictures (content/sprites/NAME.png) and sounds (content/audio/NAME.wav) by asset name, each read

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// What binding a value needs besides the value: where it is (for errors), the queue for references

@@ -1,7 +1,9 @@
 using System.Reflection;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Reads a button click: <c>{target: "path", method: Name, argument: value}</c> (or just the method

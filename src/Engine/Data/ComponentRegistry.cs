@@ -1,6 +1,7 @@
 using System.Reflection;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// The component types that data may create, by class name. A type name read from a file is looked

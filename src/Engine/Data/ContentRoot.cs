@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// The content folder. Every file the game reads is found through it, and no name can lead outside it.

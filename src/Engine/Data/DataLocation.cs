@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Where a value being loaded comes from: the file, the object's path, the component and the field.

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// A field or property that data can fill: a public field, a public settable property, or a

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// The members of a type that data can set, found by name with the first letter in either case

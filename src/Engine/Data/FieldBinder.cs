@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Sets fields and properties from data values: numbers, truth values, strings, enums, colours,

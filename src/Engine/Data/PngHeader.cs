@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>Reads a PNG file's size from its IHDR chunk without decoding the picture.</summary>
 internal static class PngHeader

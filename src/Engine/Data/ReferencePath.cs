@@ -1,6 +1,8 @@
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Finds the object a reference written in data names: a path in the scope it was written in, or

@@ -1,6 +1,7 @@
+using Rpg.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>Where references written in data are looked up: inside one template copy, or among an area's objects.</summary>
 internal abstract class ReferenceScope

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>Reads numbers, truth values, strings and enum names from their text.</summary>
 internal static class ScalarParser

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// One build of a template file: the scene it goes into, the binder, the references waiting for the

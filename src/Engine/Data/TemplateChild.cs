@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Data;
 
 /// <summary>An entry under a template object's children: an object written in place or an included template file.</summary>
 internal abstract class TemplateChild

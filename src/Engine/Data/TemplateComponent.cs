@@ -1,6 +1,7 @@
+using Rpg.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>A component of a template object: its registered type and the field values to bind on each copy.</summary>
 internal sealed class TemplateComponent(Type type, IReadOnlyList<(string Key, DataMember Member, YamlNode Value)> fields)

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Templates by name (NAME.yaml in any folder under content/templates, see <see cref="TemplateFiles"/>),

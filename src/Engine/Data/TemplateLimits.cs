@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// How large a template may grow, so that a small file cannot make the game run out of memory: YAML

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>One object of a template file: name, tag, active flag, place, components and children.</summary>
 internal sealed class TemplateObject : TemplateChild

@@ -1,6 +1,7 @@
+using Rpg.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// A field value an include sets in its copy ("label/Text.content: Item 3"): the object's path inside

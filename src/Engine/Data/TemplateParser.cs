@@ -1,7 +1,8 @@
+using Rpg.Engine.UI;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Reads a template file into its object tree. Component types and field names are checked here;

@@ -1,6 +1,7 @@
+using Rpg.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// References inside a template copy: paths from the root of the file's own copy ("." is that root,

@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>Sorts member types into the kinds of value data can give them.</summary>
 internal static class ValueKinds

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Rpg.Engine.Rendering;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// Vectors and colours: a sequence [x, y] / [x, y, z] / [r, g, b, a], the same numbers as one

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>Reads a WAV file's length from its "fmt " and "data" chunks without reading the samples.</summary>
 internal static class WavHeader

@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
+
+namespace Rpg.Engine.Data;
 
 /// <summary>
 /// A template read from NAME.yaml under content/templates. Each build makes a fresh copy of the tree,

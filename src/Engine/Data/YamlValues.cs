@@ -1,7 +1,7 @@
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data;
 
 /// <summary>Small questions asked of YAML nodes while loading.</summary>
 internal static class YamlValues

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>Finds the classes of an assembly that implement an interface and can be made without arguments.</summary>
 internal static class AssemblyScan

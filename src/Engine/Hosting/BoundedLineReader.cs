@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// Reads a text line by line, as the lines are needed, holding at most one line of at most

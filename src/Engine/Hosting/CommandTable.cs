@@ -1,6 +1,7 @@
 using System.Reflection;
+using Rpg.Engine.Hosting.Commands;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>The harness commands by name.</summary>
 public sealed class CommandTable

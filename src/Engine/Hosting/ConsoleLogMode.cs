@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>Where a session's log lines go on the console (they always go to log.txt too).</summary>
 public enum ConsoleLogMode

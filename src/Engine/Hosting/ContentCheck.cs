@@ -1,4 +1,9 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// <c>--check-content</c>: reads every template (content/templates/**.yaml, each by its name), builds a copy of each one

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Data;
+
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// Finds the content folder when none is given: content/ next to the program, else content/ in the

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Hosting.Commands;
+
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// The problem lines printed so far: a broken template shows up when it is read, in the log, and

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>The folder of settings.json and log.txt: the one given, else LocalApplicationData/&lt;game name&gt;.</summary>
 public static class DataFolders

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>The program's exit codes, as the harness contract gives them.</summary>
 public static class ExitCodes

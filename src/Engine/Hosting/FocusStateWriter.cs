@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>The state document's "focus": the focused object's name, or null.</summary>
 internal sealed class FocusStateWriter : IStateWriter

@@ -1,6 +1,12 @@
 using System.Reflection;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// One run of the game: the scene with its content, settings (settings.json in the data folder) and log

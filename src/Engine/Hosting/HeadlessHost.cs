@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// Runs a session without a window. With a script it runs frames only while commands need them and

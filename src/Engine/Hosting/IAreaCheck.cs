@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// A check of the game's own rules over an area, run by <c>--check-content</c> after the area is loaded

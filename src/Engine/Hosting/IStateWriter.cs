@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// Adds keys to the harness's state document. The engine writes "frame", "time", "area" and "focus";

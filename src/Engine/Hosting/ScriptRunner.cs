@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// Carries out a harness script (shared/HARNESS.md) against a session, frame by frame, so that the
@@ -72,7 +75,7 @@ public sealed class ScriptRunner
                 else Finish(ExitCodes.Success, null);
                 break;
             }
-            if (line.TooLong) Answer(ScriptAnswers.Error($"a line is longer than {source.MaxLineLength} characters and was skipped: '{ScriptAnswers.Quote(line.Text)}'"));
+            if (line.TooLong) Answer(ScriptAnswers.Error($"a line is longer than {source.MaxLineLength} characters and was skipped: '{TextEscape.Quote(line.Text)}'"));
             else CarryOut(line.Text);
         }
         if (IsFinished) return ScriptTick.Finished;
@@ -98,7 +101,7 @@ public sealed class ScriptRunner
         var command = Commands.Find(name);
         if (command is null)
         {
-            Answer(ScriptAnswers.Error($"unknown command '{ScriptAnswers.Quote(name)}'"));
+            Answer(ScriptAnswers.Error($"unknown command '{TextEscape.Quote(name)}'"));
             return;
         }
         var words = rest.Length == 0 ? [] : rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// The lines of a script as they arrive: a background thread reads the text (a file, or standard input

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>What one <see cref="ScriptRunner.Tick"/> did.</summary>
 public enum ScriptTick

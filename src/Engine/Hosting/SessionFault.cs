@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Data;
+
+namespace Rpg.Engine.Hosting;
 
 /// <summary>Why a run ended early: the exit code and the one-line message to print after "error: ".</summary>
 public sealed record SessionFault(int ExitCode, string Message)

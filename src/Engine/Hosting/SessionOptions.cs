@@ -1,6 +1,8 @@
 using System.Reflection;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Hosting.Recording;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>What a <see cref="GameSession"/> is built from; the command line fills it in.</summary>
 public sealed class SessionOptions

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting;
 
 /// <summary>
 /// The harness's state document: "frame", "time" and "area", then the keys of every state writer in

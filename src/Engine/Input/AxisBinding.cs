@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// What drives one axis of the device input: key pairs (a negative and a positive key give −1 and

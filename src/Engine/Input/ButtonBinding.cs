@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// What drives one button action: keyboard keys, game pad buttons (on any connected pad), and, when

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// The hardware the input map reads: keyboard, game pads and pointers (mouse, touch). A host

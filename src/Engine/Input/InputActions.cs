@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// The names the game reads input by. Buttons and axes are fixed here; input.yaml only binds them

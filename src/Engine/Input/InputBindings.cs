@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// The bindings of every action, in <see cref="InputActions"/> order. <see cref="Defaults"/> is the

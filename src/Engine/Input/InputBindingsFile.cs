@@ -1,7 +1,8 @@
+using Rpg.Engine.Data;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// Reads content/input.yaml: a "buttons" and an "axes" mapping from action name to its bindings.

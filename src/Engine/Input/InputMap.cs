@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// Input read by action name: buttons (pressed, held, released this frame) and axes, from the

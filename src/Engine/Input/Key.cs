@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>Keyboard keys by name, as input.yaml writes them ("Left", "Z", "Enter", "D1").</summary>
 public enum Key

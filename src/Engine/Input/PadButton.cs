@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>Game pad buttons by name, in the usual layout (A at the bottom of the four face buttons).</summary>
 public enum PadButton

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// A pointer as the input map sees it this frame: where it is (canvas pixels), whether it is down,

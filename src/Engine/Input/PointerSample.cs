@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// One pointer as a device reports it this frame: a stable id (the mouse, or one finger while it

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// Turns each frame's pointer samples into contacts with pressed and released edges, by pointer id.

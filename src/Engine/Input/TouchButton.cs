@@ -1,4 +1,8 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
+
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// An on-screen button of the touch layer: while a pointer holds it, the button action it names

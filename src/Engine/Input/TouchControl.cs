@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// An on-screen control of the touch layer. A pointer that goes down inside the control's rectangle,

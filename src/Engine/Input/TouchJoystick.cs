@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Input;
 
 /// <summary>
 /// The touch layer's virtual joystick: dragging a pointer held inside it sets the touch layer's

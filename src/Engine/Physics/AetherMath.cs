@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>Conversions between the engine's System.Numerics values and the physics library's own.</summary>
 internal static class AetherMath

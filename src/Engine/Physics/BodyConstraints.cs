@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>Axes a body may not move along, and whether it may turn.</summary>
 [Flags]

@@ -1,8 +1,9 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Rpg.Engine.Scenes;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Keeps bodies and transforms in step. Before a step: a transform moved by code moves its body, and

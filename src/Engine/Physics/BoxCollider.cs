@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>A box collider, in world units, centred on its object plus an offset, turning with the object.</summary>
 public sealed class BoxCollider : Collider

@@ -1,10 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>Makes box fixtures on a physics body: a centre, a size and a turn, in the body's frame.</summary>
 internal static class BoxShape

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// A shape that collides or, as a trigger, reports overlaps. Its shapes sit on the nearest enabled

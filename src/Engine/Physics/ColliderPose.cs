@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>Where a collider's object sits in the frame of the physics body that carries its shapes.</summary>
 internal readonly record struct ColliderPose(Vector2 Position, float Degrees)

@@ -1,7 +1,7 @@
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Puts colliders' fixtures where they belong: on the nearest body above them at their place relative

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// A contact between two solid colliders, as the component on one side sees it. The physics keeps one

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Delivers a contact pair's calls to both sides: to the components of each collider's own object and,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>Two colliders that overlap (a trigger pair) or touch (a solid pair), with what their calls need.</summary>
 internal sealed class ContactPair

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Remembers which collider pairs touch from step to step and turns the changes into component calls:

@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Whether two convex polygons overlap, by separating axes. Boxes that only share an edge do not

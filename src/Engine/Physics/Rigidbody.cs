@@ -1,9 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using Rpg.Engine.Scenes;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// A physics body on a scene object; its own and its children's colliders are its shape. Before each

@@ -2,9 +2,11 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// The solid tiles of the object's <see cref="TileMap"/> as one static body of merged boxes. Tiles are

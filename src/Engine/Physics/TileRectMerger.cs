@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Covers the solid cells of a grid with few rectangles: each row's runs of solid cells, then runs with

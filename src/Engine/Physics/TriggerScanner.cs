@@ -1,10 +1,10 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Physics;
 
 /// <summary>
 /// Finds trigger overlaps after a step by asking the broad phase around every fixture of every moving

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>An orthographic camera: it shows OrthographicSize world units above and below its position.</summary>
 public sealed class Camera : Component

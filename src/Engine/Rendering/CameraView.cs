@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// How a camera maps the world onto its part of the screen: the viewport in screen pixels (from the

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>A colour as four floats in [0, 1]: red, green, blue and alpha (opacity).</summary>
 public struct Color(float r, float g, float b, float a = 1f) : IEquatable<Color>

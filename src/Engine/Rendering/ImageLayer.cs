@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// A picture laid on the world with its top-left corner at its object, one map tile

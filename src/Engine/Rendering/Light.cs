@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Rendering;
 
 /// <summary>The directional light: its colour times its intensity tints the world (never the UI).</summary>
 public sealed class Light : Component

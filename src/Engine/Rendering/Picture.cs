@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// A picture by asset name: a PNG under content/sprites (the name is its path there without ".png"),

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>How the world is drawn: the sorting layers from back to front and the ambient light.</summary>
 public sealed class RenderSettings

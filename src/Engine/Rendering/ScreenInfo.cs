@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>The size of the picture the game is drawn into, in pixels, and the pointer's visibility.</summary>
 public sealed class ScreenInfo

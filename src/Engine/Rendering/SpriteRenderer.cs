@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Rendering;
 
 /// <summary>Draws a picture at its object's place in the world, tinted, in a sorting layer and order.</summary>
 public sealed class SpriteRenderer : Component

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>A tile's animation: the tiles of its frames (local ids in the same set), each shown for its duration, looping.</summary>
 public sealed class TileAnimation

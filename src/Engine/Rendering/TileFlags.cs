@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// The top bits of a map's tile id: flips and rotation. Diagonal is an x/y swap done before the

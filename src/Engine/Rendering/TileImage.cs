@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// One tile's own picture in an image-collection tile set: the file (relative to content/), the part of

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// One tile layer of an area: a grid of tile ids (0 is empty; the top bits are flips, see

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// A tile set: a sheet picture cut into equal tiles, or a collection of one picture a tile, with the

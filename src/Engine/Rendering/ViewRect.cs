@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>A rectangle in fractions of the screen: x and y from the lower-left corner, width and height.</summary>
 public record struct ViewRect(float X, float Y, float Width, float Height)

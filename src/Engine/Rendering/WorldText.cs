@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Rendering;
 
 /// <summary>
 /// A text placed in the world (a damage number over a battler): drawn through the camera at its

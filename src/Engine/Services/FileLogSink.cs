@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Services;
 
 /// <summary>
 /// The log file, log.txt in the data folder: replaced at the start of each run, flushed after each

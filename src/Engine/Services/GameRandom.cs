@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Services;
 
 /// <summary>
 /// The game's one random source. Integer ranges exclude the top, real ranges include both ends.

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Services;
 
 public enum LogLevel { Info, Error }
 

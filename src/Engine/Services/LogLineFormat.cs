@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Services;
 
 /// <summary>
 /// How a log line reads in the console and the log file: "info: …" or "error: …". Text from data may

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Services;
 
 /// <summary>
 /// Control characters from outside data written as visible escapes (\n, \t, \u001b …, and \\ for a
@@ -9,6 +9,22 @@ namespace Rpg.Engine;
 /// </summary>
 public static class TextEscape
 {
+    /// <summary>How much of a refused input an answer quotes.</summary>
+    public const int QuotedLength = 80;
+
+    /// <summary>
+    /// Outside input as an answer or a log line may show it: at most its first <see cref="QuotedLength"/> characters
+    /// (then "…"), with control characters escaped (\n, \t, \u001b …) so that they cannot reach a terminal.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        var shown = text.Length > QuotedLength ? text.AsSpan(0, QuotedLength) : text.AsSpan();
+        var quoted = new StringBuilder(shown.Length + 2);
+        foreach (var c in shown) Append(quoted, c);
+        if (text.Length > QuotedLength) quoted.Append('…');
+        return quoted.ToString();
+    }
+
     public static bool HasControl(string text)
     {
         foreach (var c in text)

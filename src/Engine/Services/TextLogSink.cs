@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Services;
 
 /// <summary>
 /// Writes log lines to text writers (the console, the log file): normal lines to one, errors to

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's entries to the disk, so that a file just renamed into it survives a power cut.

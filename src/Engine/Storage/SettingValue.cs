@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Storage;
 
 /// <summary>One stored setting: its type and its value. A struct so that setting a number allocates nothing.</summary>
 public readonly record struct SettingValue(SettingKind Kind, int Int, float Float, string? String)

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Storage;
 
 /// <summary>
 /// settings.json and its backup generation, settings.json.bak (the file as it was before the last

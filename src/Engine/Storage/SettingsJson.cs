@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Rpg.Engine.Services;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Storage;
 
 /// <summary>
 /// The text of settings.json: one JSON object whose properties are the keys, each value an object
@@ -95,7 +96,7 @@ internal static class SettingsJson
         }
         catch (InvalidOperationException)
         {
-            parsed.Dropped.Add($"key '{ScriptAnswers.Quote(key)}': the value is not valid text");
+            parsed.Dropped.Add($"key '{TextEscape.Quote(key)}': the value is not valid text");
         }
     }
 
@@ -129,13 +130,13 @@ internal static class SettingsJson
             case StringTag when element.ValueKind == JsonValueKind.String:
                 return SettingValue.Of(element.GetString()!);
             case IntTag or FloatTag or StringTag:
-                throw Malformed(key, $"'{ScriptAnswers.Quote(element.GetRawText())}' is not a valid {Describe(tag)}");
+                throw Malformed(key, $"'{TextEscape.Quote(element.GetRawText())}' is not a valid {Describe(tag)}");
             default:
-                throw Malformed(key, $"unknown type '{ScriptAnswers.Quote(tag)}' (expected \"i\", \"f\" or \"s\")");
+                throw Malformed(key, $"unknown type '{TextEscape.Quote(tag)}' (expected \"i\", \"f\" or \"s\")");
         }
     }
 
-    private static SettingsFormatException Malformed(string key, string reason) => new($"key '{ScriptAnswers.Quote(key)}': {reason}");
+    private static SettingsFormatException Malformed(string key, string reason) => new($"key '{TextEscape.Quote(key)}': {reason}");
 
     private static void WriteValue(Utf8JsonWriter json, string key, SettingValue value)
     {

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store (integers, floats, strings). Missing keys read as 0, 0.0 or "" (or

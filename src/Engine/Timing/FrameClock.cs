@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Timing;
 
 /// <summary>
 /// Game time as the frame loop advances it. The host passes each frame's duration in; nothing reads a

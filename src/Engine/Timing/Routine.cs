@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Timing;
 
 /// <summary>A running timed routine: a C# iterator owned by the component that started it.</summary>
 public sealed class Routine

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Timing;
 
 /// <summary>
 /// Runs timed routines. Starting one runs it at once up to its first wait; afterwards the scene

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Timing;
 
 /// <summary>
 /// What a timed routine waits for before it goes on. <c>yield return null</c> waits one frame;

@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// A clickable UI element; it can take focus and is clicked by the pointer or by Submit when focused.

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree: its rectangle is the whole canvas of 1280 × 720 virtual pixels (y down),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Where the 1280 × 720 UI canvas sits on a screen: scaled to fit, centred on whole pixels, with bars

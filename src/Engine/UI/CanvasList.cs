@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// The scene's canvases in drawing order: ascending <see cref="Canvas.SortOrder"/>, canvases of equal

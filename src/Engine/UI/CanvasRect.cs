@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>A rectangle in canvas pixels: left, top, width and height (y grows downward).</summary>
 public readonly record struct CanvasRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// What a button click calls: a public method of a component, with no argument or one constant

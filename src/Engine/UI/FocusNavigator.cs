@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Automatic navigation: from the focused button, the best candidate in the pressed direction. Seen

@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// The UI focus: which object is focused, navigation between buttons, Submit and pointer clicks.

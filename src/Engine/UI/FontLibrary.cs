@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// The scene's fonts by name, each read from content/fonts once and shared by every canvas and world

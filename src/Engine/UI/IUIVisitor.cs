@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>What <see cref="UIDrawOrder.Walk"/> calls for each active UI element, in drawing order.</summary>
 public interface IUIVisitor

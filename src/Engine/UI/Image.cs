@@ -1,4 +1,8 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// A UI picture (or a flat colour when it has none), stretched or nine-sliced over its rectangle.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Lays out the children of its object in a column (one column), a row or a grid: each active child

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// The timing of held navigation: a direction moves at once when first pressed (or changed), then,

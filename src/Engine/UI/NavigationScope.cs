@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Holds automatic navigation inside this object's tree: while the focused button lies under an

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Rpg.Engine.Data;
+using Rpg.Engine.Services;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// A bitmap font: a glyph sheet (a PNG beside the font's JSON map) and each glyph's cell and

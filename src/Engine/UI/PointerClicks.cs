@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Clicks by pointer: a pointer going down on a clickable button focuses it; coming up over the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// A text label in the pixel font of its canvas, laid out inside its rectangle: lines broken at

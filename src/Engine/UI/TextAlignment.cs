@@ -1,3 +1,3 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 public enum TextAlignment { Left, Center, Right }

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines: at every '\n', and, when a width is given, before a word that would

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// The order UI elements are drawn in, which drawing and pointer hits share: the active canvases in

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// What the pointer is over: the topmost UI element under a point among the active elements that

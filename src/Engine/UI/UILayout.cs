@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Computes where UI elements are on the canvas. An element's rectangle is placed inside its

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 /// <summary>
 /// Where a UI element sits inside its parent's rectangle (the canvas of 1280 × 720 virtual pixels at

@@ -1,3 +1,3 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.UI;
 
 public enum VerticalAlignment { Top, Middle, Bottom }

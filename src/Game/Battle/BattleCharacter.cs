@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Battle;

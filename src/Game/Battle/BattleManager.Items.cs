@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
+using Rpg.Engine.UI;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 

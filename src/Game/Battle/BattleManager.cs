@@ -1,5 +1,8 @@
 using System.Globalization;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
+using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.State;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.Battle;
 

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.World;
 
 namespace Rpg.Game.Battle;

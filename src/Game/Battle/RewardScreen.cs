@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
+using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.State;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 
 namespace Rpg.Game.Dialog;
 

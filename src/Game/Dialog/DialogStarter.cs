@@ -1,4 +1,8 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.World;

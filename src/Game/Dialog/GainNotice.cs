@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 using Rpg.Game.World;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Menu;

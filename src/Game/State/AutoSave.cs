@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.State;
 

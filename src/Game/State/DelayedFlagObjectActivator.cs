@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Timing;
 
 namespace Rpg.Game.State;
 

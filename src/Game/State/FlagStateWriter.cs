@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.State;
 

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.World;

@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
+using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Storage;
 
 namespace Rpg.Game.State;
 

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 
 namespace Rpg.Game.State;
 
@@ -47,7 +48,7 @@ public sealed class SaveReader(SettingsStore store, Log log)
         if (stored.Length == 0) return stored;
         var reason = refusal(stored);
         if (reason is null) return stored;
-        Problem(key, $"names '{ScriptAnswers.Quote(stored)}', {reason}; loaded as empty");
+        Problem(key, $"names '{TextEscape.Quote(stored)}', {reason}; loaded as empty");
         return "";
     }
 
@@ -73,10 +74,10 @@ public sealed class SaveReader(SettingsStore store, Log log)
     }
 
     /// <summary>One error line about a key of the save.</summary>
-    public void Problem(string key, string what) => log.Error($"save: key '{ScriptAnswers.Quote(key)}' {what}");
+    public void Problem(string key, string what) => log.Error($"save: key '{TextEscape.Quote(key)}' {what}");
 
     /// <summary>One normal line about a key that saves of an earlier version did not write.</summary>
-    public void Note(string key, string what) => log.Info($"save: key '{ScriptAnswers.Quote(key)}' {what}");
+    public void Note(string key, string what) => log.Info($"save: key '{TextEscape.Quote(key)}' {what}");
 
     private static string Describe(SettingKind kind) => kind switch
     {

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 
 namespace Rpg.Game.State;
 
@@ -34,10 +35,10 @@ public static class SavedSkills
         var kept = names.Where(known.Contains).Take(member.MostSkills()).ToList();
         member.SetSkills(kept);
         if (kept.Count == names.Length) return;
-        var unknown = names.Where(name => !known.Contains(name)).Distinct().Take(5).Select(name => $"'{ScriptAnswers.Quote(name)}'").ToList();
+        var unknown = names.Where(name => !known.Contains(name)).Distinct().Take(5).Select(name => $"'{TextEscape.Quote(name)}'").ToList();
         var why = unknown.Count > 0 ? $"names this member cannot learn ({string.Join(", ", unknown)})" : "more than this member can learn";
         reader.Problem(key, $"holds {names.Length} names, {names.Length - kept.Count} of them left out as {why}; loaded as {Describe(kept)}");
     }
 
-    private static string Describe(List<string> skills) => skills.Count == 0 ? "none" : string.Join(", ", skills.Select(s => ScriptAnswers.Quote(s)));
+    private static string Describe(List<string> skills) => skills.Count == 0 ? "none" : string.Join(", ", skills.Select(s => TextEscape.Quote(s)));
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.World;
 

@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.State;

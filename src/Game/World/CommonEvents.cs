@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Dialog;
 using Rpg.Game.State;
 

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.World;
 

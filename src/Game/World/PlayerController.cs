@@ -1,5 +1,8 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Input;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.World;
 

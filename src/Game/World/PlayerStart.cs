@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.World;
 

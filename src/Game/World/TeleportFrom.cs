@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 
 namespace Rpg.Game.World;

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
 

@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using static Rpg.Engine.Tests.Animation.ControllerFixtures;
 
 namespace Rpg.Engine.Tests.Animation;
@@ -125,7 +127,7 @@ public class AnimatorStateTests
         controller.Transitions.Add(OnTrigger("Idel", "Attack", "Swing"));
         controller.Transitions.Add(OnTrigger(AnimationTransition.AnyState, "Jump", "Jump"));
         controller.States[1].Next = "Rest";
-        var scene = new Rpg.Engine.Scene();
+        var scene = new Scene();
         var parent = scene.CreateObject("Battlers");
         var o = scene.CreateObject("Slime", parent);
         o.AddComponent<SpriteRenderer>();

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
 using static Rpg.Engine.Tests.Animation.ControllerFixtures;
 
 namespace Rpg.Engine.Tests.Animation;

@@ -1,8 +1,9 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Animation;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>Small controllers and an animated object to run them on.</summary>
 internal static class ControllerFixtures

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Rendering;
 using Rpg.Engine.Tests.Data;
 
 namespace Rpg.Engine.Tests.Animation;

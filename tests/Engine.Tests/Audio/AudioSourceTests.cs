@@ -1,8 +1,9 @@
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Timing;
 
 namespace Rpg.Engine.Tests.Audio;
 
-using Scene = Rpg.Engine.Scene;
 
 public class AudioSourceTests
 {

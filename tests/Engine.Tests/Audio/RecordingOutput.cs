@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Audio;
 
 namespace Rpg.Engine.Tests.Audio;
 

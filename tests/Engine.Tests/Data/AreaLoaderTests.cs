@@ -1,5 +1,9 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Data;
 
@@ -60,7 +64,7 @@ public class AreaLoaderTests
         using var content = new TestContent();
         var root = new ContentRoot(content.Folder);
         var templates = new TemplateLibrary(root, new ComponentRegistry(), new AssetLibrary(root, content.Log));
-        var scene = new Rpg.Engine.Scene(new SceneSetup { Content = root, Log = content.Log }) { AreaLoader = new AreaLoader(templates) };
+        var scene = new Scene(new SceneSetup { Content = root, Log = content.Log }) { AreaLoader = new AreaLoader(templates) };
         scene.LoadAreaNow("Base64Map");
         var floor = scene.Roots.Single(o => o.Name == "Floor");
         Assert.True(floor.GetComponent<TileMap>()!.IsSolid(1, 1));

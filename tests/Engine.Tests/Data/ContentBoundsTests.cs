@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Hosting;
 
 namespace Rpg.Engine.Tests.Data;
 

@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Engine.Tests.Data;
 

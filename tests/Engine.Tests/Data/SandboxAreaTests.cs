@@ -1,5 +1,12 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Data;
 
@@ -16,12 +23,12 @@ public class SandboxAreaTests
         throw new DirectoryNotFoundException("content/areas/Sandbox.tmj not found above " + AppContext.BaseDirectory);
     }
 
-    private static Rpg.Engine.Scene LoadSandbox()
+    private static Scene LoadSandbox()
     {
         var root = new ContentRoot(ContentFolder());
         var log = new Log();
         var templates = new TemplateLibrary(root, ComponentRegistry.Engine(), new AssetLibrary(root, log));
-        var scene = new Rpg.Engine.Scene(new SceneSetup { Content = root, Log = log }) { AreaLoader = new AreaLoader(templates) };
+        var scene = new Scene(new SceneSetup { Content = root, Log = log }) { AreaLoader = new AreaLoader(templates) };
         scene.LoadAreaNow("Sandbox");
         return scene;
     }

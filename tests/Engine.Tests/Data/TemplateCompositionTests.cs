@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Data;
 

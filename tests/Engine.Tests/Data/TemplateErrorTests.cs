@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
 
 namespace Rpg.Engine.Tests.Data;
 

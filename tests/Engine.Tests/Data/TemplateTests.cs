@@ -1,5 +1,8 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Data;
 

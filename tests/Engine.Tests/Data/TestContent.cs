@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Engine.Tests.Data;
 
@@ -20,7 +23,7 @@ public sealed class TestContent : IDisposable
         Assets = new AssetLibrary(Root, Log);
         Templates = new TemplateLibrary(Root, Registry, Assets);
         Areas = new AreaLoader(Templates);
-        Scene = new Rpg.Engine.Scene(new SceneSetup { Content = Root, Log = Log }) { AreaLoader = Areas };
+        Scene = new Scene(new SceneSetup { Content = Root, Log = Log }) { AreaLoader = Areas };
     }
 
     public string Folder { get; }
@@ -30,7 +33,7 @@ public sealed class TestContent : IDisposable
     public AssetLibrary Assets { get; }
     public TemplateLibrary Templates { get; }
     public AreaLoader Areas { get; }
-    public Rpg.Engine.Scene Scene { get; }
+    public Scene Scene { get; }
 
     public TestContent Write(string relativePath, string text)
     {

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Data;
 

@@ -1,4 +1,7 @@
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.UI;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Hosting;
 

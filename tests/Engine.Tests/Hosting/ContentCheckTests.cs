@@ -1,3 +1,6 @@
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
+
 namespace Rpg.Engine.Tests.Hosting;
 
 public class ContentCheckTests : IDisposable

@@ -1,3 +1,5 @@
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
 
 namespace Rpg.Engine.Tests.Hosting;
@@ -23,7 +25,7 @@ public sealed class HarnessFixture : IDisposable
 
     public GameSession Session { get; }
 
-    public Rpg.Engine.Scene Scene => Session.Scene;
+    public Scene Scene => Session.Scene;
 
     public string DataFolder => data.Path;
 

@@ -1,3 +1,6 @@
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+
 namespace Rpg.Engine.Tests.Hosting;
 
 /// <summary>Writes down, each frame, how one button and the axes read.</summary>

@@ -1,3 +1,5 @@
+using Rpg.Engine.Scenes;
+
 namespace Rpg.Engine.Tests.Hosting;
 
 /// <summary>Counts its frames and runs a test's action in Update.</summary>

@@ -1,10 +1,13 @@
 using CsCheck;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
 using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Hosting;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>
 /// Generated recordings, from the recorder's own lines to near-misses (wrong types, unknown names,

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
 
 namespace Rpg.Engine.Tests.Hosting;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using CsCheck;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Hosting.Commands;
 using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Hosting;

@@ -1,5 +1,10 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Rpg.Engine.Data;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Engine.Tests.Hosting;
 
@@ -28,14 +33,14 @@ public class ScriptRunnerTests : IDisposable
 
     private sealed class GoldWriter : IStateWriter
     {
-        public void WriteState(Rpg.Engine.Scene scene, Utf8JsonWriter json) => json.WriteNumber("gold", 100);
+        public void WriteState(Scene scene, Utf8JsonWriter json) => json.WriteNumber("gold", 100);
     }
 
     private sealed class WindowsWriter : IStateWriter
     {
         public int Order => IStateWriter.FocusOrder + 1;
 
-        public void WriteState(Rpg.Engine.Scene scene, Utf8JsonWriter json)
+        public void WriteState(Scene scene, Utf8JsonWriter json)
         {
             json.WriteStartArray("windows");
             json.WriteEndArray();
@@ -224,7 +229,7 @@ public class ScriptRunnerTests : IDisposable
 
         public bool Exists(string areaName) => areaName == "Next";
 
-        public void Load(string areaName, Rpg.Engine.Scene scene) =>
+        public void Load(string areaName, Scene scene) =>
             Built = scene.CreateObject(areaName + " probe").AddComponent<ProbeComponent>();
     }
 

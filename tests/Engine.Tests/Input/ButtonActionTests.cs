@@ -1,8 +1,8 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Input;
 
-using Scene = Rpg.Engine.Scene;
 
 public class ButtonActionTests
 {

@@ -1,9 +1,10 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
 
 namespace Rpg.Engine.Tests.Input;
 
-using Scene = Rpg.Engine.Scene;
 
 public class InputBindingsFileTests
 {

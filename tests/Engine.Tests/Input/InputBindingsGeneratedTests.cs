@@ -1,4 +1,6 @@
 using CsCheck;
+using Rpg.Engine.Data;
+using Rpg.Engine.Input;
 using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Input;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Services;
 using Rpg.Engine.Tests.UI;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Input;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Physics;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Physics;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>Builds small physics scenes: bodies, trigger areas and walls, each with a <see cref="ContactLog"/>.</summary>
 public sealed class PhysicsFixture

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Physics;
 
 namespace Rpg.Engine.Tests.Physics;
 

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Physics;
 
 namespace Rpg.Engine.Tests.Physics;
 

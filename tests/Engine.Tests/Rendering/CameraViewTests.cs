@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Tests.Rendering;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>The camera's mapping of the world onto the screen and the UI canvas, as the window draws it.</summary>
 public class CameraViewTests

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Rendering;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>
 /// Text in the world, placed as the window draws it. Without a content folder the stand-in font is

@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Services;
 
 namespace Rpg.Engine.Tests.Services;
 

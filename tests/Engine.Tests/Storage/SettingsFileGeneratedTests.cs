@@ -1,5 +1,7 @@
 using System.Text;
 using CsCheck;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Storage;

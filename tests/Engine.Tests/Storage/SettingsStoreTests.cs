@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 
 namespace Rpg.Engine.Tests.Storage;
 
@@ -174,7 +177,7 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void Scene_end_of_frame_writes_what_the_frame_changed()
     {
-        var scene = new Rpg.Engine.Scene(new SceneSetup { Settings = Reopen(), Log = log });
+        var scene = new Scene(new SceneSetup { Settings = Reopen(), Log = log });
         scene.Settings.SetString("Current_Scene", "Village");
         scene.RunFrame(1f / 60f);
         Assert.False(File.Exists(SettingsPath));

@@ -1,8 +1,10 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.Timing;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.Timing;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>
 /// A component that deactivates its own object (or one above it) ends its own routines; the runner says

@@ -1,8 +1,9 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.Timing;
 
 namespace Rpg.Engine.Tests.Timing;
 
-using Scene = Rpg.Engine.Scene;
 
 public class RoutineTests
 {

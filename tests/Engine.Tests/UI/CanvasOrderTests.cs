@@ -1,5 +1,8 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;
 

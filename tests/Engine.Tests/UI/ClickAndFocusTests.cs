@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;
 

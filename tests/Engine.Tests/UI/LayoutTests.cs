@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;
 

@@ -1,9 +1,11 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Engine.Tests.Storage;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;
 
-using Scene = Rpg.Engine.Scene;
 
 public class TextTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;
 
-using Scene = Rpg.Engine.Scene;
 
 /// <summary>A scene with a canvas and a fake device, and helpers that place elements by their top-left corner.</summary>
 public sealed class UiFixture

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Battle;
 using Rpg.Game.Tests.Support;
 

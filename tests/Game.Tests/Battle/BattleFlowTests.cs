@@ -1,5 +1,5 @@
-using Rpg.Engine;
-using Rpg.Game.Battle;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.Menu;
 using Rpg.Game.World;
 

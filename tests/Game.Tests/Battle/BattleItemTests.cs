@@ -1,5 +1,5 @@
-using Rpg.Engine;
-using Rpg.Game.Battle;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Menu;
 
 namespace Rpg.Game.Tests.Battle;

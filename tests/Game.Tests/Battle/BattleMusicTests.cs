@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Battle;
 using Rpg.Game.World;
 

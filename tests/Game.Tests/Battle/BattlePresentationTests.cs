@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Battle;
 using Rpg.Game.Tests.Support;
 

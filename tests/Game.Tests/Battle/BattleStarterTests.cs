@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;

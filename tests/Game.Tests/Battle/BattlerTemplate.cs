@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
 
 namespace Rpg.Game.Tests.Battle;

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.Battle;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;

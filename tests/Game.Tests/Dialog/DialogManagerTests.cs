@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Tests.Dialog;

@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.Dialog;
 using Rpg.Game.State;
 using Rpg.Game.World;

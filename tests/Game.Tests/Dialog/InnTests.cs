@@ -1,4 +1,3 @@
-using Rpg.Engine;
 using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Dialog;

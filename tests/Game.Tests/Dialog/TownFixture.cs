@@ -1,4 +1,8 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
 using Rpg.Game.State;

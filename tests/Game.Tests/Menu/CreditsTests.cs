@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.Battle;
 using Rpg.Game.Menu;
 using Rpg.Game.State;

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.Tests.Menu;
 

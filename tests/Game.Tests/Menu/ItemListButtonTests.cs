@@ -1,5 +1,3 @@
-using Rpg.Game.Menu;
-
 namespace Rpg.Game.Tests.Menu;
 
 public class ItemListButtonTests : MenuFixture
@@ -34,8 +32,8 @@ public class ItemListButtonTests : MenuFixture
         Assert.Same(Sword, Menu.activeItem);
         Assert.Equal("Equip", Menu.equipUseButtonText!.Content);
 
-        Press(Engine.InputActions.CanclePC);
-        Press(Engine.InputActions.CanclePC);
+        Press(Engine.Input.InputActions.CanclePC);
+        Press(Engine.Input.InputActions.CanclePC);
         Click(Menu.item);
         Menu.equipItemButtons[0].Press();
 

@@ -72,7 +72,7 @@ public class ItemWindowFlowTests : MenuFixture
         Assert.Equal("1x Potion", Menu.discardItemText!.Content);
         Assert.Equal("discardNo", Focused);
 
-        Click(confirm ? Menu.discardPrompt!.Transform.Find("DiscardItem")!.SceneObject.GetComponent<Engine.Button>() : Menu.discardNo);
+        Click(confirm ? Menu.discardPrompt!.Transform.Find("DiscardItem")!.SceneObject.GetComponent<Engine.UI.Button>() : Menu.discardNo);
 
         Assert.Equal(left, Game.itemsHeld);
         Assert.Equal(["menu", "itemWindow"], Open());
@@ -88,7 +88,7 @@ public class ItemWindowFlowTests : MenuFixture
         Click(Menu.itemButtonsB[0]);
         Click(Menu.discardItemButton);
 
-        Click(Menu.discardPrompt!.Transform.Find("DiscardItem")!.SceneObject.GetComponent<Engine.Button>());
+        Click(Menu.discardPrompt!.Transform.Find("DiscardItem")!.SceneObject.GetComponent<Engine.UI.Button>());
 
         Assert.All(Game.itemsHeld, slot => Assert.Equal("", slot));
         Assert.Equal(("Select an item!", "No items!", 0f), (Menu.itemName!.Content, Menu.itemDescription!.Content, Menu.itemSprite!.Color.A));

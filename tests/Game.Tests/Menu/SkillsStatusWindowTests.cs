@@ -34,7 +34,7 @@ public class SkillsStatusWindowTests : MenuFixture
 
         Assert.Equal("charSkillsButtons0", Focused);
         Assert.Equal([true, false], Menu.charSkillsButtons.Select(b => b.ActiveSelf));
-        Assert.Equal("Aren", Menu.charSkillsButtons[0].GetComponentInChildren<Engine.Text>()!.Content);
+        Assert.Equal("Aren", Menu.charSkillsButtons[0].GetComponentInChildren<Engine.UI.Text>()!.Content);
 
         Click(Menu.selectP1Skill);
 
@@ -59,7 +59,7 @@ public class SkillsStatusWindowTests : MenuFixture
         Assert.Equal(open, Open());
     }
 
-    private Engine.Button? Command(string name) => name switch
+    private Engine.UI.Button? Command(string name) => name switch
     {
         "status" => Menu.status,
         "skills" => Menu.skills,

@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 using Rpg.Game.Battle;
 using Rpg.Game.State;
 

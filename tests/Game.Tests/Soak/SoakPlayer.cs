@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 
 namespace Rpg.Game.Tests.Soak;
 

@@ -1,5 +1,4 @@
-using Rpg.Engine;
-using Rpg.Tests;
+using Rpg.Engine.Hosting;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;
 using Xunit.Abstractions;

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;
 

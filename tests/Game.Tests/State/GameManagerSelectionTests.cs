@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Tests.State;

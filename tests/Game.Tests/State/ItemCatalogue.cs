@@ -1,4 +1,3 @@
-using Rpg.Engine;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Tests.State;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;

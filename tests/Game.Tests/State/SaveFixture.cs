@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Dialog;
 using Rpg.Game.Tests.Support;

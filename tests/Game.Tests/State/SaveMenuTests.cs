@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Tests.State;

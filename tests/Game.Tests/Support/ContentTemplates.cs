@@ -1,5 +1,5 @@
-using Rpg.Engine;
-using Rpg.Tests;
+using Rpg.Engine.Data;
+using Rpg.Engine.Services;
 
 namespace Rpg.Game.Tests.Support;
 

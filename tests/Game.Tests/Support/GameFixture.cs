@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;

@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Support;

@@ -1,4 +1,5 @@
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;
 

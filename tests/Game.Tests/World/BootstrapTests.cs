@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.Battle;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Support;

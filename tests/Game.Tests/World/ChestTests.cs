@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 using Rpg.Game.State;
 using Rpg.Game.World;
 

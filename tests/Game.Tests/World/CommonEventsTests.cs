@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.World;

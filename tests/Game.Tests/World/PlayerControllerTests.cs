@@ -1,5 +1,6 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Physics;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Animation;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;
 

@@ -1,4 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Rpg.Engine;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Dialog;
 using Rpg.Game.World;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using YamlDotNet.RepresentationModel;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// One area load: creates every layer's and object's scene object unbuilt, sets their properties,

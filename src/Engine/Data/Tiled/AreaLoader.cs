@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Loads areas (content/areas/NAME.tmj, or NAME.tmx) into a scene: checks the name, reads the map

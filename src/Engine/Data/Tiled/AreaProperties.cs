@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Sets an area object's fields from its Tiled custom properties: "field" when one component of the

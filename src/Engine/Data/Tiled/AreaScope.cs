@@ -1,7 +1,8 @@
 using System.Globalization;
+using Rpg.Engine.Scenes;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// References among an area's objects: a Tiled object reference by id, or a name of an area object

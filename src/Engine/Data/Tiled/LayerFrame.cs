@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// A layer's place and look as enclosing group layers pass it down: offsets summed (in Tiled pixels),

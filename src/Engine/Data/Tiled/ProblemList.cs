@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// The problems of one map load, gathered so that one run reports all of them: each part (a tileset,

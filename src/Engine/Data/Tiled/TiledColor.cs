@@ -1,6 +1,7 @@
 using System.Globalization;
+using Rpg.Engine.Rendering;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>Tiled's colours: "#RRGGBB" or "#AARRGGBB" (alpha first).</summary>
 internal static class TiledColor

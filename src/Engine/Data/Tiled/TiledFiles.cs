@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// The Tiled files one map load reads, each parsed once: JSON (.tmj, .tsj, .tj, .json) as it stands,

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Services;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>Reads members of Tiled's JSON with errors that say which file, part and key is wrong.</summary>
 internal static class TiledJson

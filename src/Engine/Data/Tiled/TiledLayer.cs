@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>A tile layer (a grid of gids with their flip bits), an object layer or an image layer of a Tiled map.</summary>
 internal sealed class TiledLayer

@@ -1,3 +1,3 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 internal enum TiledLayerKind { Tiles, Objects, Image }

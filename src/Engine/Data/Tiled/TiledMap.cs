@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Rendering;
+
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>A Tiled map as the area loader uses it: size, layers in drawing order (groups flattened), tilesets and what could not be read.</summary>
 internal sealed class TiledMap

@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Text.Json;
+using Rpg.Engine.Rendering;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Reads a Tiled map, JSON (.tmj) or XML (.tmx): orthogonal and finite; tile layers in CSV or base64,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Rendering;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>An object of a Tiled object layer, in Tiled pixels (y down), templates resolved.</summary>
 internal sealed class TiledObject

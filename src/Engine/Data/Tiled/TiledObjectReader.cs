@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Rpg.Engine.Rendering;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Reads the objects of a map's object layers: rectangles, ellipses, points, polygons, polylines,

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using Rpg.Engine.UI;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Turns Tiled custom property values into the value nodes the field binder reads: strings stay
@@ -75,7 +76,7 @@ internal static class TiledPropertyValues
                 return items;
             case JsonValueKind.String:
                 var text = value.GetString()!;
-                if (target == typeof(Rpg.Engine.Color)) return Color(text, where);
+                if (target == typeof(Rpg.Engine.Rendering.Color)) return Color(text, where);
                 if (ValueKinds.IsKnownValue(target) && target != typeof(ClickBinding)) return File(text, content, mapFile, where);
                 return Quoted(text);
             case JsonValueKind.Number:

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Rendering;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Reads a map's tilesets, embedded or in external files (.tsj or .tsx; paths relative to the file

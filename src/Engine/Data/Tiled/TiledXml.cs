@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using System.Xml;
 using System.Xml.Linq;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
 /// Turns Tiled's XML formats (maps .tmx, tilesets .tsx, templates .tx) into the JSON that Tiled

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>What a command's start gives the runner: its one answer line now, or frames to run first.</summary>
 public readonly struct CommandOutcome

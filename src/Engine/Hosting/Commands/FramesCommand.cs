@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>frames N</c>: runs N frames, at most a day of game time's worth.</summary>
 public sealed class FramesCommand : IScriptCommand

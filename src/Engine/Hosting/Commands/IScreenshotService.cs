@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>Saves the current picture; a window host provides one, the headless host has none.</summary>
 public interface IScreenshotService

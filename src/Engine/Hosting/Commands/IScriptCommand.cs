@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>
 /// One harness command (a line such as <c>frames 10</c>). Every non-abstract class implementing this

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>log</c>: prints the log lines written since the last <c>log</c> as a JSON array.</summary>
 public sealed class LogCommand : IScriptCommand

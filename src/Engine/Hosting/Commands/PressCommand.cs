@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>press ACTION</c>: the button goes down for one frame, then up for one frame.</summary>
 public sealed class PressCommand : IScriptCommand
@@ -9,7 +11,7 @@ public sealed class PressCommand : IScriptCommand
     {
         if (arguments.Count != 1) return CommandOutcome.Error("usage: press ACTION");
         var action = arguments[0];
-        if (!context.Input.IsButton(action)) return CommandOutcome.Error($"unknown action '{ScriptAnswers.Quote(action)}'");
+        if (!context.Input.IsButton(action)) return CommandOutcome.Error($"unknown action '{TextEscape.Quote(action)}'");
         return CommandOutcome.RunFrames(new Running(action));
     }
 

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>quit</c>: answers ok and ends the run with exit code 0.</summary>
 public sealed class QuitCommand : IScriptCommand

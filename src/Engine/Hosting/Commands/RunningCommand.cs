@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>
 /// A command that runs frames: the runner calls <see cref="BeforeFrame"/>, runs one frame, then

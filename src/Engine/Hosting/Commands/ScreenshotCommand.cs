@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>screenshot FILE</c>: saves the current picture as PNG through the host's screenshot service.</summary>
 public sealed class ScreenshotCommand : IScriptCommand
@@ -9,7 +11,7 @@ public sealed class ScreenshotCommand : IScriptCommand
     {
         if (arguments.Rest.Length == 0) return CommandOutcome.Error("usage: screenshot FILE");
         if (arguments.Rest.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0)
-            return CommandOutcome.Error($"'{ScriptAnswers.Quote(arguments.Rest)}' is not a file path: it holds a character that no path may hold");
+            return CommandOutcome.Error($"'{TextEscape.Quote(arguments.Rest)}' is not a file path: it holds a character that no path may hold");
         if (context.Screenshots is not { } screenshots) return CommandOutcome.Error("screenshots need a window; this run is headless");
         var path = Path.GetFullPath(arguments.Rest);
         try
@@ -18,7 +20,7 @@ public sealed class ScreenshotCommand : IScriptCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return CommandOutcome.Error($"could not save {ScriptAnswers.Quote(path)}: {e.Message}");
+            return CommandOutcome.Error($"could not save {TextEscape.Quote(path)}: {e.Message}");
         }
         return CommandOutcome.Ok;
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>The words after a command's name, with readers for numbers in the invariant culture.</summary>
 public sealed class ScriptArguments

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>What commands reach: the session and its scene, the script's input, the host's screenshot service.</summary>
 public sealed class ScriptContext

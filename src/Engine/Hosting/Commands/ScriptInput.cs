@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Input;
+
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary>
 /// The buttons and axes a script holds, passed to the scene's input map from the next frame on.

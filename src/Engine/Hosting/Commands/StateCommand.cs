@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>state</c>: prints the state document.</summary>
 public sealed class StateCommand : IScriptCommand

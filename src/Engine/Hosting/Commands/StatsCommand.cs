@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>stats</c>: managed bytes allocated since start, collections per generation, live scene objects, working set.</summary>
 public sealed class StatsCommand : IScriptCommand

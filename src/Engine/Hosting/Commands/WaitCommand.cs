@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Commands;
 
 /// <summary><c>wait S</c>: runs frames until S seconds of game time have passed, at most a day.</summary>
 public sealed class WaitCommand : IScriptCommand

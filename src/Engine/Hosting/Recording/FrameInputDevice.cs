@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>An input device that answers from an <see cref="InputFrame"/> (a recorded or a captured frame).</summary>
 internal abstract class FrameInputDevice : IInputDevice

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>
 /// Everything a run takes in during one frame: the device state as polled (keys, pads, pointers) and

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>
 /// <c>--record FILE</c>: writes the header and then, at each input sample, the frame's device input and

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Input;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>
 /// The recording file: JSON lines. The first is the header, <c>{"seed":7,"area":"Village","touch":false}</c>;

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>
 /// <c>--replay FILE</c>: a recording read and checked whole at the start. Before each frame it sets the

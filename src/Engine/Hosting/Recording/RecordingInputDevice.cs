@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>
 /// Stands between the input map and the host's device while recording: each poll reads the device,

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>Plays the device input of a recording back, one recorded frame per poll.</summary>
 internal sealed class ReplayInputDevice : FrameInputDevice

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+
+namespace Rpg.Engine.Hosting.Recording;
 
 /// <summary>One change the harness made to what it holds: a button going down or up, or an axis value.</summary>
 public readonly record struct ScriptInputChange(string Name, bool IsAxis, bool Down, float Value, InputSource Source)

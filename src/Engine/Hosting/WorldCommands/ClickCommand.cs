@@ -1,4 +1,7 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Services;
+
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>
 /// <c>click NAME</c>: clicks, as a pointer would, the first active, interactable button whose object
@@ -15,10 +18,10 @@ public sealed class ClickCommand : IScriptCommand
         var name = arguments.Rest;
         if (name.Length == 0) return CommandOutcome.Error("usage: click NAME");
         var button = context.Scene.Focus.FindClickable(name);
-        if (button is null) return CommandOutcome.Error($"no active, interactable button named '{ScriptAnswers.Quote(name)}'");
+        if (button is null) return CommandOutcome.Error($"no active, interactable button named '{TextEscape.Quote(name)}'");
         var cover = context.Scene.Focus.CoverOf(button);
-        if (cover == button.SceneObject) return CommandOutcome.Error($"no pointer reaches button '{ScriptAnswers.Quote(name)}': it lies on no active canvas or off the screen");
-        if (cover is not null) return CommandOutcome.Error($"button '{ScriptAnswers.Quote(name)}' is covered by '{ScriptAnswers.Quote(cover.Path)}'");
+        if (cover == button.SceneObject) return CommandOutcome.Error($"no pointer reaches button '{TextEscape.Quote(name)}': it lies on no active canvas or off the screen");
+        if (cover is not null) return CommandOutcome.Error($"button '{TextEscape.Quote(name)}' is covered by '{TextEscape.Quote(cover.Path)}'");
         context.Scene.Focus.Click(button);
         return CommandOutcome.RunFrames(new OneFrame());
     }

@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>
 /// <c>objects</c>: the active objects that carry an area component, in hierarchy order, each with its

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>The shortest way between two cells of a walk grid, moving in the four directions.</summary>
 internal static class PathFinder

@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Scenes;
+
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>The harness finds the hero as the active object tagged "Player".</summary>
 internal static class PlayerLookup

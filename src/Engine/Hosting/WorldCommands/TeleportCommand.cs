@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.Hosting.Commands;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary><c>teleport X Y</c>: puts the player at (X, Y), keeping z; no frame runs.</summary>
 public sealed class TeleportCommand : IScriptCommand

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>
 /// The walkable cells of the current area: world cell (i, j) covers x [i, i+1], y [j, j+1]; a cell is

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>
 /// The waypoints of a walk (cell centres along the shortest path, then the place itself) and the axis

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Rpg.Engine.Hosting.Commands;
+using Rpg.Engine.Input;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.WorldCommands;
 
 /// <summary>
 /// <c>walkto X Y</c>: the hero walks to (X, Y) by the shortest way around solid tiles, as a player

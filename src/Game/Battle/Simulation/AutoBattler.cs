@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 
 namespace Rpg.Game.Battle;

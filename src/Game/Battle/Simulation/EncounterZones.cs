@@ -1,4 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Game.Battle;
 
@@ -29,12 +32,12 @@ public static class EncounterZones
             }
             if (matching > 1)
             {
-                problem = $"{matching} encounter zones of {area} are named '{ScriptAnswers.Quote(address.Path)}'; give each its own name";
+                problem = $"{matching} encounter zones of {area} are named '{TextEscape.Quote(address.Path)}'; give each its own name";
                 return null;
             }
         }
         var known = All(session);
-        problem = $"no encounter zone '{ScriptAnswers.Quote(name)}' (name one as AREA/ZONE); "
+        problem = $"no encounter zone '{TextEscape.Quote(name)}' (name one as AREA/ZONE); "
             + (known.Count == 0 ? "the content has none" : "the zones are " + string.Join(", ", known));
         return null;
     }

@@ -1,5 +1,6 @@
-using Rpg.Engine;
-using Rpg.Game.Menu;
+using Rpg.Engine.Hosting;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Battle;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Rpg.Engine;
+using Rpg.Engine.Hosting;
 
 namespace Rpg.Game.Battle;
 

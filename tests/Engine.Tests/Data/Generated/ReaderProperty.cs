@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Rpg.Engine;
+using Rpg.Engine.Data;
 
 namespace Rpg.Engine.Tests.Data.Generated;
 

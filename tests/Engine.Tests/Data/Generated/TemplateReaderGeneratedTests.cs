@@ -1,5 +1,5 @@
 using CsCheck;
-using Rpg.Engine;
+using Rpg.Engine.Data;
 using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Data.Generated;

@@ -1,6 +1,9 @@
 using System.Globalization;
 using CsCheck;
-using Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Data.Generated;
@@ -74,7 +77,7 @@ public class TiledMapReaderGeneratedTests
         {
             content.Write("areas/Gen.tmj", text);
             var library = new TemplateLibrary(content.Root, content.Registry, content.Assets);
-            var scene = new Rpg.Engine.Scene(new SceneSetup { Content = content.Root, Log = new Log() }) { AreaLoader = new AreaLoader(library) };
+            var scene = new Scene(new SceneSetup { Content = content.Root, Log = new Log() }) { AreaLoader = new AreaLoader(library) };
             ReaderProperty.Holds(text, () => scene.LoadAreaNow("Gen"));
         }, seed: GeneratedCases.Seed, iter: 400, threads: 1);
     }

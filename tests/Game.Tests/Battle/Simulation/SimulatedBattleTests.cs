@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Battle;
 
 namespace Rpg.Game.Tests.Battle.Simulation;

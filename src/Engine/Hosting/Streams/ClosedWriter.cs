@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Streams;
 
 /// <summary>A standard stream the program was not given: every write fails as a closed pipe would, so callers see it as they see a broken one.</summary>
 internal sealed class ClosedWriter(string name) : TextWriter

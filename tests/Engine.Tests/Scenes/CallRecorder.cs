@@ -1,6 +1,6 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine.Tests.Scene;
+namespace Rpg.Engine.Tests.Scenes;
 
 /// <summary>A component that writes every call it gets into a shared list, as "name.Call".</summary>
 public class CallRecorder : Component

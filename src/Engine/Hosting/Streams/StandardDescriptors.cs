@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Streams;
 
 /// <summary>
 /// What the process's standard descriptors (0, 1, 2) really are. A stream closed when the program

@@ -1,4 +1,8 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Input;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Timing;
+
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// Base of everything that lives on a scene object. The scene calls, per object:

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// Marks a component that belongs to an area's furniture: characters, chests, switches, triggers,

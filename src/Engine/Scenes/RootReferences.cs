@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Data;
+
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// References written as "@Root/path": an object of another live copy, found by the name of its root

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// Where a scene object is: a local position and a rotation (degrees about z) relative to its parent.

@@ -1,8 +1,8 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
-namespace Rpg.Engine.Tests.Scene;
+namespace Rpg.Engine.Tests.Scenes;
 
-using Scene = Rpg.Engine.Scene;
 
 public class AreaLoadTests
 {
@@ -13,7 +13,7 @@ public class AreaLoadTests
     {
         public bool Exists(string areaName) => areaName != "Nowhere";
 
-        public void Load(string areaName, Rpg.Engine.Scene scene)
+        public void Load(string areaName, Scene scene)
         {
             var o = scene.CreateObject(areaName + " thing");
             o.SetActive(false);

@@ -1,6 +1,15 @@
 using System.Numerics;
+using Rpg.Engine.Audio;
+using Rpg.Engine.Data;
+using Rpg.Engine.Input;
+using Rpg.Engine.Physics;
+using Rpg.Engine.Rendering;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
+using Rpg.Engine.Timing;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// The running world: every scene object, the frame loop and the services components reach

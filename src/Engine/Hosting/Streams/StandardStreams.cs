@@ -1,7 +1,8 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
+using Rpg.Engine.Services;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Hosting.Streams;
 
 /// <summary>
 /// Puts the program's own readers and writers in place of the console's, so that a standard stream

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// The one place that answers "is there an instance": a destroyed component or object counts as none,

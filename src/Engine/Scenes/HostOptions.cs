@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// How the program was started, as far as the game cares: the game reads it from

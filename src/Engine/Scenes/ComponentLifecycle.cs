@@ -1,4 +1,6 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Timing;
+
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// Keeps the live components in calling order (execution order, then creation order) and runs the

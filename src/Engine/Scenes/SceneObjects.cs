@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>The root objects of the scene in creation order; with their children this is the hierarchy order.</summary>
 internal sealed class SceneObjects

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// Components with a lower order run before others in every phase of a frame; the default is 0,

@@ -1,4 +1,4 @@
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>Creates the objects of an area by name into a scene (the area data reader does this).</summary>
 public interface IAreaLoader

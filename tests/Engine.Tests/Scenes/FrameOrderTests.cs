@@ -1,8 +1,7 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 
-namespace Rpg.Engine.Tests.Scene;
+namespace Rpg.Engine.Tests.Scenes;
 
-using Scene = Rpg.Engine.Scene;
 
 public class FrameOrderTests
 {

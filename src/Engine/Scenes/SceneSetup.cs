@@ -1,4 +1,8 @@
-namespace Rpg.Engine;
+using Rpg.Engine.Data;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
+
+namespace Rpg.Engine.Scenes;
 
 /// <summary>What a host hands a new scene: where content and settings live, the log, the seed.</summary>
 public sealed class SceneSetup

@@ -1,6 +1,7 @@
 using System.Reflection;
+using Rpg.Engine.UI;
 
-namespace Rpg.Engine;
+namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// A named thing in the scene: a transform, a tag, an active flag and the components that give it
