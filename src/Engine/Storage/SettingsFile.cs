@@ -67,7 +67,8 @@ internal sealed class SettingsFile
         return FromBackup($"{Path} is not a valid settings file ({current.Invalid}); it was set aside as {aside}", empty);
     }
 
-    public void Save(Dictionary<string, SettingValue> values)
+    /// <summary>Writes the values in place of the file; false (with one error line) when they did not reach it.</summary>
+    public bool Save(Dictionary<string, SettingValue> values)
     {
         try
         {
@@ -75,16 +76,18 @@ internal sealed class SettingsFile
             {
                 ReportTooLarge(values.Count);
                 TryDeleteTemporary();
-                return;
+                return false;
             }
             sizeRefusalReported = false;
             MoveIntoPlace();
             FlushFolder();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"settings: {Path} could not be written ({e.Message}); the settings stay in memory and are written at the next change.");
             TryDeleteTemporary();
+            return false;
         }
     }
 

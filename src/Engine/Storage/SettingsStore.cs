@@ -12,6 +12,7 @@ public sealed class SettingsStore
 {
     private readonly Dictionary<string, SettingValue> values;
     private readonly SettingsFile? file;
+    private readonly bool onDisk;
     private string? startNotice;
 
     public SettingsStore()
@@ -21,6 +22,7 @@ public sealed class SettingsStore
 
     private SettingsStore(SettingsFile? file, Dictionary<string, SettingValue> values, string? startNotice)
     {
+        onDisk = true;
         this.file = file;
         this.values = values;
         this.startNotice = startNotice;
@@ -54,6 +56,13 @@ public sealed class SettingsStore
     public string? FilePath => file?.Path;
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// Whether the last write that was due did not reach the disk: the disk full or read-only, the file
+    /// unwritable or set aside as unusable, the settings past what the reader takes back. A store in
+    /// memory by design never fails.
+    /// </summary>
+    public bool LastWriteFailed { get; private set; }
 
     public int Count => values.Count;
 
@@ -103,7 +112,7 @@ public sealed class SettingsStore
     {
         if (!IsDirty) return;
         IsDirty = false;
-        file?.Save(values);
+        if (onDisk) LastWriteFailed = file is null || !file.Save(values);
     }
 
     private void Set(string key, SettingValue value)

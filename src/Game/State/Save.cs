@@ -4,18 +4,23 @@ using Rpg.Engine.Timing;
 using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
+using Rpg.Game.World;
 
 namespace Rpg.Game.State;
 
 /// <summary>
 /// The save menu that save points open: a save button that asks for confirmation, a close button, a
 /// further panel, and the "Saving" banner that animates for two seconds after a save. It sits on an
-/// object that stays active, so the banner's routine runs on after the menu has closed.
+/// object that stays active, so the banner's routine runs on after the menu has closed. The save is
+/// written to the disk at the end of its frame; when that write failed (a full or read-only disk) the
+/// banner says so with the refusal sound instead of counting on, since the game is not saved.
 /// </summary>
 public sealed class Save : Component, IWindowHolder
 {
     public const string SavingText = "Saving";
     public const float SavingStepSeconds = 0.5f;
+    public const string SaveFailedText = "Could not save!";
+    public const float SaveFailedSeconds = 1.5f;
 
     public static Save? instance;
 
@@ -85,6 +90,14 @@ public sealed class Save : Component, IWindowHolder
         saving?.SetActive(true);
         SetSavingText(SavingText);
         yield return Wait.Seconds(SavingStepSeconds);
+        if (Scene.Settings.LastWriteFailed)
+        {
+            SetSavingText(SaveFailedText);
+            if (Instance.Live(AudioManager.instance) is { } audio) audio.PlaySFX(Item.RefusalSound);
+            yield return Wait.Seconds(SaveFailedSeconds);
+            saving?.SetActive(false);
+            yield break;
+        }
         SetSavingText(SavingText + " .");
         yield return Wait.Seconds(SavingStepSeconds);
         SetSavingText(SavingText + " ..");

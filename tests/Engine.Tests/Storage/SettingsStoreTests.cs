@@ -26,6 +26,37 @@ public class SettingsStoreTests : IDisposable
 
     public static TheoryData<string> Strings => new() { "", "Village", "two words", "quote \" and \\ slash", "line\nbreak", "ünïcödé ✓" };
 
+    [Fact]
+    public void A_write_that_does_not_reach_the_disk_is_told_until_one_does()
+    {
+        var store = Reopen();
+        Directory.CreateDirectory(SettingsPath + ".tmp");
+        store.SetInt("Gold", 1);
+        store.FlushIfChanged();
+        Assert.True(store.LastWriteFailed);
+
+        Directory.Delete(SettingsPath + ".tmp");
+        store.SetInt("Gold", 2);
+        store.FlushIfChanged();
+        Assert.False(store.LastWriteFailed);
+        Assert.Equal(2, Reopen().GetInt("Gold"));
+    }
+
+    [Fact]
+    public void A_store_that_could_not_open_its_file_fails_every_write_and_one_in_memory_none()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        var unwritable = Reopen();
+        unwritable.SetInt("Gold", 1);
+        unwritable.FlushIfChanged();
+        var memory = new SettingsStore();
+        memory.SetInt("Gold", 1);
+        memory.FlushIfChanged();
+
+        Assert.True(unwritable.LastWriteFailed);
+        Assert.False(memory.LastWriteFailed);
+    }
+
     [Theory]
     [MemberData(nameof(Ints))]
     public void An_int_reads_back_after_a_restart(int value)

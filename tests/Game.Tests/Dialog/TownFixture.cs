@@ -2,6 +2,7 @@ using Rpg.Engine.Data;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 using Rpg.Engine.UI;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
@@ -22,7 +23,7 @@ public abstract class TownFixture : GameFixture
 {
     public const int BagSlots = 20;
 
-    protected TownFixture(bool mobile = false)
+    protected TownFixture(bool mobile = false, SettingsStore? settings = null) : base(settings: settings)
     {
         Game = Add<GameManager>("GameManager");
         Aren = Member("Aren", present: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rpg.Engine.Physics;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Storage;
 using Rpg.Game.State;
 using Rpg.Game.Tests.Dialog;
 using Rpg.Game.Tests.Support;
@@ -15,7 +16,7 @@ namespace Rpg.Game.Tests.State;
 /// </summary>
 public abstract class SaveFixture : TownFixture
 {
-    protected SaveFixture(bool mobile = false) : base(mobile)
+    protected SaveFixture(bool mobile = false, SettingsStore? settings = null) : base(mobile, settings)
     {
         var chests = Scene.CreateObject("Chests", Game.SceneObject).AddComponent<ChestManager>();
         chests.chests = ["Unknown Chest", "Village Chest"];

@@ -2,6 +2,8 @@ using System.Numerics;
 using Rpg.Engine.Input;
 using Rpg.Engine.Physics;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
+using Rpg.Engine.Storage;
 using Rpg.Game.State;
 
 namespace Rpg.Game.Tests.State;
@@ -179,5 +181,33 @@ public class SaveMenuTouchTests() : SaveFixture(mobile: true)
 
         SaveMenu.SaveGame();
         Assert.True(IsOpen(Menu.touchController) && IsOpen(Menu.touchMenuButton) && IsOpen(Menu.touchConfirmButton));
+    }
+}
+
+/// <summary>A save point in a data folder where the settings file cannot be replaced (a folder stands where the write goes).</summary>
+public sealed class SaveMenuFailedWriteTests() : SaveFixture(settings: SettingsStore.Open(Directory.CreateTempSubdirectory("rpg-save-fails-").FullName, new Log())), IDisposable
+{
+    private string DataFolder => Path.GetDirectoryName(Scene.Settings.FilePath)!;
+
+    [Fact]
+    public void A_save_that_does_not_reach_the_disk_says_so_with_the_refusal_sound_instead_of_counting_on()
+    {
+        Directory.CreateDirectory(Scene.Settings.FilePath + ".tmp");
+
+        SaveMenu.SaveGame();
+        Scene.EndFrame();
+        RunSeconds(Save.SavingStepSeconds);
+
+        Assert.Equal(Save.SaveFailedText, SaveMenu.savingText!.Content);
+        Assert.True(Played(Item.RefusalSound));
+        RunSeconds(Save.SaveFailedSeconds + 0.1);
+        Assert.False(IsOpen(SaveMenu.saving));
+    }
+
+    void IDisposable.Dispose()
+    {
+        var folder = DataFolder;
+        Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 }

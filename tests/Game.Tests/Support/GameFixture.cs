@@ -1,5 +1,6 @@
 using Rpg.Engine.Audio;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Storage;
 using Rpg.Game.Battle;
 using Rpg.Game.Dialog;
 using Rpg.Game.Menu;
@@ -16,10 +17,10 @@ public abstract class GameFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    protected GameFixture(HostOptions? host = null)
+    protected GameFixture(HostOptions? host = null, SettingsStore? settings = null)
     {
         ResetInstances();
-        Scene = new Scene(new SceneSetup { Host = host });
+        Scene = new Scene(new SceneSetup { Host = host, Settings = settings });
     }
 
     protected Scene Scene { get; }
