@@ -16,18 +16,12 @@ internal sealed class SoakInvariants(Scene scene, string settingsPath)
     /// <summary>Three party members and six enemies.</summary>
     public const int BattlerLimit = 9;
 
-    /// <summary>
-    /// Frames a battle may be flagged with nothing to play: the build delay, then the moment after the
-    /// reward window closes, with room to spare. Longer, and the player is held by a battle that is not there.
-    /// </summary>
-    public const int EmptyBattleFrameLimit = 300;
-
     private readonly HashSet<string> areas = new(StringComparer.Ordinal);
     private byte[] checkedSettings = [];
     private int settingsWrites;
     private int battleFrames;
     private int mostObjects;
-    private int emptyBattleFrames;
+    private readonly SoakBattleChecks battleChecks = new();
 
     /// <summary>Keeps the figures of a frame that passed: areas seen, frames in battle, settings written, the most live objects.</summary>
     public void NoteFrame()
@@ -49,23 +43,8 @@ internal sealed class SoakInvariants(Scene scene, string settingsPath)
         if (Instance.Live(BattleManager.instance) is { } battle && battle.activeBattlers.Count > BattlerLimit)
             yield return $"{battle.activeBattlers.Count} battlers are in the battle";
         if (scene.LiveObjectCount > ObjectLimit) yield return $"{scene.LiveObjectCount} live scene objects";
-        if (EmptyBattleProblem() is { } emptyBattle) yield return emptyBattle;
+        foreach (var problem in battleChecks.Broken()) yield return problem;
         if (SettingsProblem() is { } settings) yield return settings;
-    }
-
-    /// <summary>
-    /// A battle flagged active has its battlers or its reward window, or is on its way to them (being
-    /// built, or handing back to the area) for no longer than <see cref="EmptyBattleFrameLimit"/>.
-    /// </summary>
-    private string? EmptyBattleProblem()
-    {
-        var flagged = Instance.Live(GameManager.instance) is { battleActive: true };
-        var battlers = Instance.Live(BattleManager.instance)?.activeBattlers.Count ?? 0;
-        var rewardOpen = Instance.Live(RewardScreen.instance)?.rewardScreen is { ActiveInHierarchy: true };
-        emptyBattleFrames = flagged && battlers == 0 && !rewardOpen ? emptyBattleFrames + 1 : 0;
-        return emptyBattleFrames > EmptyBattleFrameLimit
-            ? $"a battle has been flagged active for {emptyBattleFrames} frames with no battler and no reward window"
-            : null;
     }
 
     private static IEnumerable<string> Bags(GameManager game)
