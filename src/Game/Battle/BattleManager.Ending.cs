@@ -91,6 +91,21 @@ public sealed partial class BattleManager
         PlayAreaMusic();
     }
 
+    /// <summary>
+    /// A battle start called off before the battle was built: the player is back in the area. A battle
+    /// that runs, ends or shows its rewards keeps the game manager's flag, since it holds the player itself.
+    /// </summary>
+    public void CallOffStart()
+    {
+        if (battleActive || activeBattlers.Count > 0 || !Instance.Exists(GameManager.instance)) return;
+        if (Instance.Live(RewardScreen.instance)?.rewardScreen is { ActiveInHierarchy: true }) return;
+        var game = GameManager.instance!;
+        game.battleActive = false;
+        // An exit's fade to the next area stays dark; that area's entry fades it in.
+        if (!game.fadingBetweenAreas && Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.FadeFromBlack();
+        PlayAreaMusic();
+    }
+
     /// <summary>The battle's input goes off: commands disabled, the target list and skill window closed.</summary>
     private void ResetBattleScene()
     {

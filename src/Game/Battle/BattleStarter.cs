@@ -37,6 +37,9 @@ public sealed class BattleStarter : Component, IAreaComponent
     private bool inArea;
     public float countdown;
 
+    // The battle flag is up and the battle still to be built: a zone that goes away now calls its start off.
+    private bool startPending;
+
     /// <summary>The index in randomBattles of the encounter the last battle start picked; -1 before the first.</summary>
     public int LastEncounter { get; private set; } = -1;
 
@@ -61,6 +64,9 @@ public sealed class BattleStarter : Component, IAreaComponent
         if (Instance.Exists(GameManager.instance) && GameManager.instance!.noEncounters) return;
         StartRoutine(StartBattleCo());
     }
+
+    /// <summary>Hidden, disabled or torn down with its area while its battle was still to be built.</summary>
+    protected override void OnDisable() => CallOffStart();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -96,6 +102,7 @@ public sealed class BattleStarter : Component, IAreaComponent
         battle.victoryMusicIntro = victoryMusicIntro;
         battle.victoryMusic = victoryMusic;
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.battleActive = true;
+        startPending = true;
         if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.gotItemMessage?.SetActive(false);
         LastEncounter = Scene.Random.Range(0, randomBattles.Count);
         var encounter = randomBattles[LastEncounter];
@@ -105,6 +112,7 @@ public sealed class BattleStarter : Component, IAreaComponent
         battle.rewardGold = encounter.rewardGold;
         yield return Wait.Seconds(BuildDelaySeconds);
 
+        startPending = false;
         battle.BattleStart(encounter.enemies.ToArray(), noRetreat);
         battle.UpdateCharacterStatus();
         battle.UpdateBattle();
@@ -113,6 +121,19 @@ public sealed class BattleStarter : Component, IAreaComponent
         if (!Instance.Exists(RewardScreen.instance)) yield break;
         RewardScreen.instance!.markQuestComplete = completeQuest;
         RewardScreen.instance.questToMark = QuestToComplete;
+    }
+
+    /// <summary>
+    /// A start whose zone went away before the battle was built would hold the player in a battle that
+    /// never comes: it ends here, and the battle controller hands the area back.
+    /// </summary>
+    private void CallOffStart()
+    {
+        if (!startPending) return;
+        startPending = false;
+        StopAllRoutines();
+        Scene.Log.Info($"{SceneObject.Path}: the encounter zone went away before its battle was built; the battle is called off");
+        if (Instance.Exists(BattleManager.instance)) BattleManager.instance!.CallOffStart();
     }
 
     private static bool PlayerMayWalk() => Instance.Exists(PlayerController.instance) && PlayerController.instance!.canMove;

@@ -112,4 +112,61 @@ public class BattleStarterTests : BattleFixture
         Assert.False(zone.SceneObject.ActiveSelf);
         Assert.Equal(3, Battlers.Count);
     }
+
+    /// <summary>A fade with its image, so that a test can read whether the screen is going dark or coming back.</summary>
+    private ScreenFade AddFade()
+    {
+        var fade = Add<ScreenFade>("ScreenFade");
+        fade.fadeScreenImage = fade.SceneObject.AddComponent<Image>();
+        ScreenFade.instance = fade;
+        return fade;
+    }
+
+    [Theory]
+    [InlineData("hidden", false)]
+    [InlineData("disabled", false)]
+    [InlineData("torn down", false)]
+    [InlineData("torn down", true)]
+    public void A_zone_that_goes_away_before_its_battle_is_built_calls_the_start_off(string how, bool leavingByExit)
+    {
+        var fade = AddFade();
+        zone.activateOnEnter = true;
+        SetInArea();
+        Assert.True(Game.battleActive);
+        Assert.True(fade.fading);
+
+        Game.fadingBetweenAreas = leavingByExit;
+        switch (how)
+        {
+            case "hidden": zone.SceneObject.SetActive(false); break;
+            case "disabled": zone.Enabled = false; break;
+            default: Scene.Destroy(zone.SceneObject); break;
+        }
+        RunFrames(2 * 90);
+
+        Assert.False(Game.battleActive);
+        Assert.False(Battle.BattleRunning);
+        Assert.Empty(Battlers);
+        // An exit's fade stays dark for the next area's entry; otherwise the screen comes back at once.
+        Assert.Equal(leavingByExit, fade.fading);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_zone_that_goes_away_while_a_battle_or_its_rewards_hold_the_player_leaves_them_alone(bool rewardsOpen)
+    {
+        rewards.rewardScreen = Scene.CreateObject("rewardScreen");
+        rewards.rewardScreen.SetActive(false);
+        if (rewardsOpen) rewards.OpenRewardScreen(7, 3, [], []);
+        else Battle.BattleStart(["Slime"], setCannotFlee: false);
+        zone.activateOnEnter = true;
+        SetInArea();
+
+        Scene.Destroy(zone.SceneObject);
+        RunFrames(2 * 90);
+
+        Assert.True(Game.battleActive);
+        Assert.Equal(!rewardsOpen, Battle.BattleRunning);
+    }
 }

@@ -23,6 +23,7 @@ internal sealed class SoakInvariants(Scene scene, string settingsPath)
     private int settingsWrites;
     private int battleFrames;
     private int mostObjects;
+    private readonly SoakBattleChecks battleChecks = new();
 
     /// <summary>Keeps the figures of a frame that passed: areas seen, frames in battle, settings written, the most live objects.</summary>
     public void NoteFrame()
@@ -44,6 +45,7 @@ internal sealed class SoakInvariants(Scene scene, string settingsPath)
         if (Instance.Live(BattleManager.instance) is { } battle && battle.activeBattlers.Count > BattlerLimit)
             yield return $"{battle.activeBattlers.Count} battlers are in the battle";
         if (scene.LiveObjectCount > ObjectLimit) yield return $"{scene.LiveObjectCount} live scene objects";
+        foreach (var problem in battleChecks.Broken()) yield return problem;
         if (SettingsProblem() is { } settings) yield return settings;
     }
 

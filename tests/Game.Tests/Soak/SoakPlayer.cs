@@ -23,12 +23,19 @@ internal sealed class SoakPlayer(Scene scene, int seed)
         InputActions.CanclePC, InputActions.CancleJoy, InputActions.CanclePC, InputActions.MenuPC, InputActions.MenuJoy,
     ];
 
+    /// <summary>How many of the latest actions a failure report shows.</summary>
+    public const int RecentLimit = 20;
+
     private readonly Random random = new(seed);
+    private readonly Queue<string> recent = new();
     private int framesLeft;
     private string? heldButton;
 
     /// <summary>What the player did: counts by kind, for the test's report.</summary>
     public Dictionary<string, int> Done { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The latest actions, oldest first, each with the frame it was taken before: what led up to a failure.</summary>
+    public IEnumerable<string> Recent => recent;
 
     public void Step()
     {
@@ -104,5 +111,10 @@ internal sealed class SoakPlayer(Scene scene, int seed)
         Count("wait");
     }
 
-    private void Count(string kind) => Done[kind] = Done.GetValueOrDefault(kind) + 1;
+    private void Count(string kind)
+    {
+        Done[kind] = Done.GetValueOrDefault(kind) + 1;
+        if (recent.Count == RecentLimit) recent.Dequeue();
+        recent.Enqueue($"{scene.Time.FrameCount + 1}: {kind}");
+    }
 }

@@ -41,7 +41,7 @@ public sealed class SoakTests(ITestOutputHelper output) : GameFixture
                 player.Step();
                 session.RunFrame();
                 var broken = invariants.Broken().ToList();
-                Assert.True(broken.Count == 0, $"seed {seed}, frame {frame} in '{session.Scene.CurrentArea}': {string.Join("; ", broken)}");
+                Assert.True(broken.Count == 0, $"seed {seed}, frame {frame} in '{session.Scene.CurrentArea}': {string.Join("; ", broken)}\nlatest actions:\n{string.Join("\n", player.Recent)}");
                 invariants.NoteFrame();
             }
             output.WriteLine($"{frames} frames, seed {seed}: {invariants.Summary()}");
