@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Rpg.Engine.Tests.UI;
 
 namespace Rpg.Engine.Tests;
 

@@ -1,5 +1,6 @@
 using Rpg.Engine.Physics;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Battle;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;

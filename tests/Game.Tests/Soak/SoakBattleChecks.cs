@@ -1,4 +1,4 @@
-using Rpg.Engine;
+using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
 using Rpg.Game.State;
 
