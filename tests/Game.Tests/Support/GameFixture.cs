@@ -1,3 +1,6 @@
+using Rpg.Engine.Data;
+using Rpg.Engine.Input;
+using Rpg.Tests;
 using Rpg.Engine.Audio;
 using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
@@ -19,7 +22,7 @@ public abstract class GameFixture : IDisposable
     protected GameFixture(HostOptions? host = null)
     {
         ResetInstances();
-        Scene = new Scene(new SceneSetup { Host = host });
+        Scene = new Scene(new SceneSetup { Host = host, Input = InputBindingsFile.Load(new ContentRoot(RepoContent.Folder)) });
     }
 
     protected Scene Scene { get; }
