@@ -11,4 +11,7 @@ namespace Rpg.Engine.Hosting;
 public interface IAreaCheck
 {
     void CheckArea(Scene scene);
+
+    /// <summary>After every area has been checked (the last one is still loaded): what links areas, seen across all of them.</summary>
+    void CheckAll(Scene scene, IReadOnlyList<string> areas) { }
 }
