@@ -49,7 +49,8 @@ public static class ContentCheck
             });
         problems += Check(session, printed, () =>
         {
-            foreach (var check in areaChecks) check.CheckAll(session.Scene, areas);
+            foreach (var check in areaChecks)
+                foreach (var warning in check.CheckAll(session.Scene, areas)) printed.Warn(warning);
         });
         printed.WriteAll();
         output.WriteLine($"checked {templates.Count} templates and {areas.Count} areas: {problems} problem{(problems == 1 ? "" : "s")}");
