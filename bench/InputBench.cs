@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
+using Rpg.Game.World;
 
 namespace Rpg.Bench;
 
@@ -24,8 +25,8 @@ public class InputBench
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         AddControl<TouchJoystick>(canvas, new Vector2(40f, 480f));
-        AddControl<TouchButton>(canvas, new Vector2(1040f, 480f)).Action = InputActions.ConfirmTouch;
-        AddControl<TouchButton>(canvas, new Vector2(1040f, 300f)).Action = InputActions.CancleTouch;
+        AddControl<TouchButton>(canvas, new Vector2(1040f, 480f)).Action = GameActions.ConfirmTouch;
+        AddControl<TouchButton>(canvas, new Vector2(1040f, 300f)).Action = GameActions.CancleTouch;
         for (var i = 0; i < 3; i++) scene.RunFrame(1f / 60f);
     }
 

@@ -94,7 +94,8 @@ public sealed class TemplateLibrary
     private YamlTemplate Find(string name, DataLocation where)
     {
         if (cache.TryGetValue(name, out var cached)) return cached;
-        if (reading.Contains(name)) throw where.Error($"include cycle: {string.Join(" → ", reading)} → {name}");
+        // The cycle alone, from the template that comes round again: the same words whichever chain of includes reached it.
+        if (reading.Contains(name)) throw where.Error($"include cycle: {string.Join(" → ", reading.Skip(reading.IndexOf(name)))} → {name}");
         if (reading.Count >= TemplateLimits.MaxIncludeDepth)
             throw where.Error($"includes nest deeper than {TemplateLimits.MaxIncludeDepth}: {string.Join(" → ", reading)} → {name}");
         var file = files.Find(name) ?? throw where.Error(files.Missing(name));

@@ -199,7 +199,9 @@ public sealed class GameSession : IDisposable
             Content = Content,
             Seed = seed,
             Host = new HostOptions { Touch = Options.Touch, Headless = Options.Headless },
+            Input = Options.InputBindings,
         });
+        Options.Replay?.CheckActions(Scene.Input.Bindings);
         AttachContent(assemblies);
         foreach (var assembly in assemblies) stateWriters.AddRange(AssemblyScan.CreateAll<IStateWriter>(assembly));
         SortStateWriters();

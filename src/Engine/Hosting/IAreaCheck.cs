@@ -11,4 +11,11 @@ namespace Rpg.Engine.Hosting;
 public interface IAreaCheck
 {
     void CheckArea(Scene scene);
+
+    /// <summary>
+    /// After every area has been checked (the last one is still loaded): what links areas, seen across
+    /// all of them. Problems go to the log as in <see cref="CheckArea"/>; the warnings returned (what
+    /// may be meant, and is no problem) are printed as such.
+    /// </summary>
+    IEnumerable<string> CheckAll(Scene scene, IReadOnlyList<string> areas) => [];
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Rpg.Engine.Hosting.Commands;
 using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Input;
 
 namespace Rpg.Engine.Hosting;
 
@@ -36,6 +37,9 @@ public sealed class SessionOptions
 
     /// <summary>A script runs once the recording is played (<c>--replay FILE --script SCRIPT</c>): the run does not end with the recording.</summary>
     public bool ScriptAfterReplay { get; init; }
+
+    /// <summary>The game's input actions and their bindings, in place of those of content/input.yaml.</summary>
+    public InputBindings? InputBindings { get; init; }
 
     public ConsoleLogMode ConsoleLog { get; init; } = ConsoleLogMode.Split;
 

@@ -5,10 +5,11 @@ using YamlDotNet.RepresentationModel;
 namespace Rpg.Engine.Input;
 
 /// <summary>
-/// Reads content/input.yaml: a "buttons" and an "axes" mapping from action name to its bindings.
-/// An action the file lists is bound exactly as written there; one it leaves out keeps its binding
-/// from <see cref="InputBindings.Defaults"/>. Unknown actions, settings, key and pad names are load
-/// errors that name the line.
+/// Reads content/input.yaml: a "buttons" and an "axes" mapping from action name to its bindings. The
+/// file declares the game's actions: each name it lists is an action, bound exactly as written there,
+/// and there are no others but the engine's own (<see cref="InputActions"/>, unbound unless listed).
+/// A name listed as both a button and an axis, unknown settings, key and pad names are load errors
+/// that name the line.
 /// </summary>
 public static class InputBindingsFile
 {
@@ -16,12 +17,12 @@ public static class InputBindingsFile
     private const string DisplayName = "content/input.yaml";
 
     /// <summary>
-    /// The bindings of the content folder's input.yaml. A folder without one binds every action as
-    /// built in, just as a file that leaves an action out does.
+    /// The bindings of the content folder's input.yaml. A folder without one has only the engine's
+    /// own actions, unbound.
     /// </summary>
     public static InputBindings Load(ContentRoot content)
     {
-        return content.Exists(RelativePath) ? Parse(content.ReadAllText(RelativePath), DisplayName) : InputBindings.Defaults;
+        return content.Exists(RelativePath) ? Parse(content.ReadAllText(RelativePath), DisplayName) : InputBindings.None;
     }
 
     public static InputBindings Parse(string text, string fileName)
@@ -32,8 +33,9 @@ public static class InputBindingsFile
 
     private sealed class Reader(string fileName)
     {
-        private readonly ButtonBinding[] buttons = [.. InputBindings.Defaults.Buttons];
-        private readonly AxisBinding[] axes = [.. InputBindings.Defaults.Axes];
+        private readonly List<ButtonBinding> buttons = new();
+        private readonly List<AxisBinding> axes = new();
+        private readonly Dictionary<string, Mark> declared = new(StringComparer.Ordinal);
 
         public InputBindings Read(string text)
         {
@@ -53,7 +55,7 @@ public static class InputBindingsFile
                 // Some event sequences parse but cannot be built into documents (a tag on an empty key).
                 throw Error(end, $"not valid YAML by this line ({e.Message})");
             }
-            if (stream.Documents.Count == 0) return InputBindings.Defaults;
+            if (stream.Documents.Count == 0) return InputBindings.None;
             var root = AsMapping(stream.Documents[0].RootNode, "the file");
             foreach (var (keyNode, value) in root.Children)
             {
@@ -82,8 +84,7 @@ public static class InputBindingsFile
 
         private void ReadButton(string name, YamlNode nameNode, YamlNode body)
         {
-            var index = InputActions.IndexOfButton(name);
-            if (index < 0) throw UnknownAction(name, nameNode, InputActions.IndexOfAxis(name) >= 0, "axes");
+            Declare(name, nameNode, InputActions.EngineAxes, "axes");
             IReadOnlyList<Key> keys = [];
             IReadOnlyList<PadButton> pad = [];
             var touch = false;
@@ -97,13 +98,12 @@ public static class InputBindingsFile
                     default: throw UnknownSetting(settingNode, "a button action", "keys, pad, touch");
                 }
             }
-            buttons[index] = new ButtonBinding(name, keys, pad, touch);
+            buttons.Add(new ButtonBinding(name, keys, pad, touch));
         }
 
         private void ReadAxis(string name, YamlNode nameNode, YamlNode body)
         {
-            var index = InputActions.IndexOfAxis(name);
-            if (index < 0) throw UnknownAction(name, nameNode, InputActions.IndexOfButton(name) >= 0, "buttons");
+            Declare(name, nameNode, InputActions.EngineButtons, "buttons");
             var axis = AxisBinding.Unbound(name);
             foreach (var (settingNode, value) in Settings(body))
             {
@@ -121,7 +121,7 @@ public static class InputBindingsFile
                         "negativeKeys, positiveKeys, negativePad, positivePad, padAxes, deadZone, gravity, sensitivity"),
                 };
             }
-            axes[index] = axis;
+            axes.Add(axis);
         }
 
         /// <summary>
@@ -202,10 +202,19 @@ public static class InputBindingsFile
         private string ScalarText(YamlNode node) =>
             node is YamlScalarNode scalar ? scalar.Value ?? "" : throw Error(node.Start, "expected a single name or value here");
 
-        private ContentException UnknownAction(string name, YamlNode node, bool isOtherKind, string otherSection) =>
-            isOtherKind
-                ? Error(node.Start, $"'{name}' is listed in the wrong section; it belongs under {otherSection}")
-                : Error(node.Start, $"'{name}' is not an input action");
+        /// <summary>
+        /// A name is one action: listed a second time (as a button and as an axis) it is refused, and
+        /// so is one of the engine's own actions in the other section.
+        /// </summary>
+        private void Declare(string name, YamlNode node, IReadOnlyList<string> engineOfOtherKind, string otherSection)
+        {
+            if (name.Length == 0) throw Error(node.Start, "an action needs a name");
+            if (engineOfOtherKind.Contains(name))
+                throw Error(node.Start, $"'{name}' is listed in the wrong section; it belongs under {otherSection}");
+            if (declared.TryGetValue(name, out var first))
+                throw Error(node.Start, $"'{name}' is already an action (line {first.Line}); a name is either a button or an axis, once");
+            declared.Add(name, node.Start);
+        }
 
         private ContentException UnknownSetting(YamlNode node, string owner, string known) =>
             Error(node.Start, $"'{ScalarText(node)}' is not a setting of {owner} ({known})");

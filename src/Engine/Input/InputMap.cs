@@ -7,8 +7,9 @@ namespace Rpg.Engine.Input;
 /// Input read by action name: buttons (pressed, held, released this frame) and axes, from the
 /// device input (keyboard, game pad) and from the touch layer. Sampled once at the start of a frame
 /// from the host's device, the touch controls and the script overrides of the harness; what the
-/// game reads stays the same for the whole frame. Bindings come from content/input.yaml when the
-/// scene has a content folder, otherwise from <see cref="InputBindings.Defaults"/>.
+/// game reads stays the same for the whole frame. The actions and their bindings are the scene's
+/// (<see cref="SceneSetup.Input"/>), else those of content/input.yaml, else the engine's own only.
+/// A name that is no action reads as idle, with one error line the first time it is asked for.
 /// </summary>
 public sealed class InputMap
 {
@@ -18,30 +19,26 @@ public sealed class InputMap
     private const float Epsilon = 1e-6f;
 
     private readonly Scene scene;
-    private readonly int buttonCount = InputActions.Buttons.Count;
-    private readonly int axisCount = InputActions.Axes.Count;
-    private readonly bool[] held;
-    private readonly bool[] wasHeld;
-    private readonly bool[] scriptHeld;
-    private readonly float[] scriptAxis;
-    private readonly float[] rawAxis;
-    private readonly float[] smoothAxis;
+    private readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
+    private bool[] held = [];
+    private bool[] wasHeld = [];
+    private bool[] scriptHeld = [];
+    // Axis values are kept per axis and source: [axis * 2 + (int)source].
+    private float[] scriptAxis = [];
+    private float[] rawAxis = [];
+    private float[] smoothAxis = [];
     private readonly PointerTracker pointers = new();
     private readonly List<TouchControl> touchControls = new();
     private CompiledButton[] buttons = [];
     private CompiledAxis[] axes = [];
+    // The touch joystick drives the engine's two axes, wherever the bindings place them.
+    private int joystickX;
+    private int joystickY;
 
-    internal InputMap(Scene scene)
+    internal InputMap(Scene scene, InputBindings? bindings)
     {
         this.scene = scene;
-        held = new bool[buttonCount];
-        wasHeld = new bool[buttonCount];
-        scriptHeld = new bool[buttonCount];
-        // Axis values are kept per axis and source: [axis * 2 + (int)source].
-        scriptAxis = new float[axisCount * 2];
-        rawAxis = new float[axisCount * 2];
-        smoothAxis = new float[axisCount * 2];
-        UseBindings(scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.Defaults);
+        UseBindings(bindings ?? (scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.None));
     }
 
     /// <summary>The keyboard, pads and pointers; null (no device) reads as nothing pressed.</summary>
@@ -49,60 +46,109 @@ public sealed class InputMap
 
     public InputBindings Bindings { get; private set; }
 
-    /// <summary>Replaces the bindings from the next sample on.</summary>
+    /// <summary>
+    /// Replaces the bindings from the next sample on. An action of both the old and the new bindings
+    /// keeps its state (held, scripted, smoothed), so rebinding in play neither presses nor lets go.
+    /// </summary>
     [MemberNotNull(nameof(Bindings))]
     public void UseBindings(InputBindings bindings)
     {
+        var old = Bindings;
         Bindings = bindings;
-        buttons = new CompiledButton[buttonCount];
-        for (var i = 0; i < buttonCount; i++) buttons[i] = new CompiledButton(bindings.Buttons[i]);
-        axes = new CompiledAxis[axisCount];
-        for (var i = 0; i < axisCount; i++) axes[i] = new CompiledAxis(bindings.Axes[i]);
+        buttons = [.. bindings.Buttons.Select(b => new CompiledButton(b))];
+        axes = [.. bindings.Axes.Select(a => new CompiledAxis(a))];
+        joystickX = bindings.IndexOfAxis(InputActions.Horizontal);
+        joystickY = bindings.IndexOfAxis(InputActions.Vertical);
+        held = Carried(held, old, bindings, 1, ButtonNames);
+        wasHeld = Carried(wasHeld, old, bindings, 1, ButtonNames);
+        scriptHeld = Carried(scriptHeld, old, bindings, 1, ButtonNames);
+        scriptAxis = Carried(scriptAxis, old, bindings, 2, AxisNames);
+        rawAxis = Carried(rawAxis, old, bindings, 2, AxisNames);
+        smoothAxis = Carried(smoothAxis, old, bindings, 2, AxisNames);
+    }
+
+    private static IReadOnlyList<string> ButtonNames(InputBindings bindings) => [.. bindings.Buttons.Select(b => b.Action)];
+
+    private static IReadOnlyList<string> AxisNames(InputBindings bindings) => [.. bindings.Axes.Select(a => a.Axis)];
+
+    /// <summary>New state arrays for <paramref name="next"/>, with the values of the actions it shares with <paramref name="previous"/>.</summary>
+    private static T[] Carried<T>(T[] values, InputBindings? previous, InputBindings next, int perAction, Func<InputBindings, IReadOnlyList<string>> names)
+    {
+        var nextNames = names(next);
+        var result = new T[nextNames.Count * perAction];
+        if (previous is null) return result;
+        var previousNames = names(previous);
+        for (var i = 0; i < nextNames.Count; i++)
+        {
+            var from = IndexOf(previousNames, nextNames[i]);
+            if (from < 0) continue;
+            Array.Copy(values, from * perAction, result, i * perAction, perAction);
+        }
+        return result;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+            if (names[i] == name) return i;
+        return -1;
     }
 
     /// <summary>The button went down this frame.</summary>
     public bool GetButtonDown(string action)
     {
         var i = ButtonIndex(action);
-        return held[i] && !wasHeld[i];
+        return i >= 0 && held[i] && !wasHeld[i];
     }
 
     /// <summary>The button is down now.</summary>
-    public bool GetButton(string action) => held[ButtonIndex(action)];
+    public bool GetButton(string action)
+    {
+        var i = ButtonIndex(action);
+        return i >= 0 && held[i];
+    }
 
     /// <summary>The button came up this frame.</summary>
     public bool GetButtonUp(string action)
     {
         var i = ButtonIndex(action);
-        return !held[i] && wasHeld[i];
+        return i >= 0 && !held[i] && wasHeld[i];
     }
 
     /// <summary>The axis value as the source gives it, in [-1, 1].</summary>
-    public float GetAxisRaw(string axis, InputSource source = InputSource.Device) => rawAxis[Slot(AxisIndex(axis), source)];
+    public float GetAxisRaw(string axis, InputSource source = InputSource.Device)
+    {
+        var i = AxisIndex(axis);
+        return i >= 0 ? rawAxis[Slot(i, source)] : 0f;
+    }
 
     /// <summary>
     /// The axis value smoothed over time: it moves toward the raw value at the axis's sensitivity and
     /// back toward 0 at its gravity, in units a second (the touch joystick eases in and out).
     /// </summary>
-    public float GetAxis(string axis, InputSource source = InputSource.Device) => smoothAxis[Slot(AxisIndex(axis), source)];
+    public float GetAxis(string axis, InputSource source = InputSource.Device)
+    {
+        var i = AxisIndex(axis);
+        return i >= 0 ? smoothAxis[Slot(i, source)] : 0f;
+    }
 
-    public bool HasButton(string action) => InputActions.IndexOfButton(action) >= 0;
+    public bool HasButton(string action) => Bindings.HasButton(action);
 
-    public bool HasAxis(string axis) => InputActions.IndexOfAxis(axis) >= 0;
+    public bool HasAxis(string axis) => Bindings.HasAxis(axis);
 
     /// <summary>Holds (or lets go of) a button action from the next sample on, as the harness's down and up do.</summary>
     public void SetScriptButton(string action, bool down)
     {
-        var i = InputActions.IndexOfButton(action);
-        if (i < 0) throw new ArgumentException(UnknownButton(action));
+        var i = Bindings.IndexOfButton(action);
+        if (i < 0) throw new ArgumentException(Bindings.UnknownButton(action) + ".");
         scriptHeld[i] = down;
     }
 
     /// <summary>Sets an axis of one source from the next sample on, until set again; the strongest of it and the hardware wins.</summary>
     public void SetScriptAxis(string axis, float value, InputSource source = InputSource.Device)
     {
-        var i = InputActions.IndexOfAxis(axis);
-        if (i < 0) throw new ArgumentException($"'{axis}' is not an input axis (known: {string.Join(", ", InputActions.Axes)}).");
+        var i = Bindings.IndexOfAxis(axis);
+        if (i < 0) throw new ArgumentException(Bindings.UnknownAxis(axis) + ".");
         if (float.IsNaN(value) || value < -1f || value > 1f) throw new ArgumentException($"axis value {value} is outside [-1, 1].");
         scriptAxis[Slot(i, source)] = value;
     }
@@ -146,13 +192,13 @@ public sealed class InputMap
         device?.Poll();
         pointers.Sample(device);
         for (var i = 0; i < touchControls.Count; i++) touchControls[i].Sample(this);
-        for (var i = 0; i < buttonCount; i++)
+        for (var i = 0; i < buttons.Length; i++)
         {
             wasHeld[i] = held[i];
             held[i] = scriptHeld[i] || buttons[i].IsDown(device) || (buttons[i].Touch && AnyTouchButtonHeld(i));
         }
         var deltaTime = scene.Time.DeltaTime;
-        for (var i = 0; i < axisCount; i++)
+        for (var i = 0; i < axes.Length; i++)
         {
             var deviceSlot = Slot(i, InputSource.Device);
             var touchSlot = Slot(i, InputSource.Touch);
@@ -176,7 +222,8 @@ public sealed class InputMap
         for (var i = 0; i < touchControls.Count; i++)
         {
             if (touchControls[i] is not TouchJoystick joystick) continue;
-            value = Stronger(value, axis == 0 ? joystick.Value.X : joystick.Value.Y);
+            if (axis == joystickX) value = Stronger(value, joystick.Value.X);
+            else if (axis == joystickY) value = Stronger(value, joystick.Value.Y);
         }
         return value;
     }
@@ -185,22 +232,25 @@ public sealed class InputMap
 
     private static int Slot(int axis, InputSource source) => axis * 2 + (int)source;
 
-    private static int ButtonIndex(string action)
+    /// <summary>The button's number, or −1 (said once a name) when the bindings have no such button.</summary>
+    private int ButtonIndex(string action)
     {
-        var i = InputActions.IndexOfButton(action);
-        return i >= 0 ? i : throw new ArgumentException(UnknownButton(action));
+        var i = Bindings.IndexOfButton(action);
+        if (i < 0) ReportUnknown(action, Bindings.UnknownButton(action));
+        return i;
     }
 
-    private static int AxisIndex(string axis)
+    private int AxisIndex(string axis)
     {
-        var i = InputActions.IndexOfAxis(axis);
-        return i >= 0 ? i : throw new ArgumentException($"'{axis}' is not an input axis.");
+        var i = Bindings.IndexOfAxis(axis);
+        if (i < 0) ReportUnknown(axis, Bindings.UnknownAxis(axis));
+        return i;
     }
 
-    private static string UnknownButton(string action) =>
-        InputActions.IndexOfAxis(action) >= 0
-            ? $"'{action}' is an axis, not a button."
-            : $"'{action}' is not an input action (known: {string.Join(", ", InputActions.Buttons)}).";
+    private void ReportUnknown(string name, string reason)
+    {
+        if (reportedUnknown.Add(name)) scene.Log.Error($"input: {reason}; it reads as never pressed");
+    }
 
     /// <summary>A button binding as flat arrays, so sampling walks no interfaces.</summary>
     private sealed class CompiledButton(ButtonBinding binding)

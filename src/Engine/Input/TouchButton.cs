@@ -11,8 +11,9 @@ namespace Rpg.Engine.Input;
 /// </summary>
 public sealed class TouchButton : TouchControl
 {
-    private string action = InputActions.ConfirmTouch;
-    private int actionIndex = -2;
+    private string action = "";
+    private int actionIndex = -1;
+    private InputBindings? resolvedFor;
 
     public string Action
     {
@@ -20,23 +21,27 @@ public sealed class TouchButton : TouchControl
         set
         {
             action = value;
-            actionIndex = -2;
+            resolvedFor = null;
         }
     }
 
     /// <summary>The tint of this object's image while the button is held.</summary>
     public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f, 1f);
 
-    /// <summary>The action's number in <see cref="InputActions.Buttons"/>, or −1 when it names none (logged once).</summary>
+    /// <summary>
+    /// The action's number in the input map's bindings, or −1 when it names none (logged once for
+    /// each set of bindings, so a rebinding that drops or adds the action is seen).
+    /// </summary>
     internal int ActionIndex
     {
         get
         {
-            if (actionIndex != -2) return actionIndex;
-            actionIndex = InputActions.IndexOfButton(action);
+            if (ReferenceEquals(resolvedFor, Input.Bindings)) return actionIndex;
+            resolvedFor = Input.Bindings;
+            actionIndex = resolvedFor.IndexOfButton(action);
             if (actionIndex < 0)
                 Scene.Log.Error($"'{SceneObject.Path}': TouchButton action '{action}' is not an input button action; the button does nothing.");
-            else if (!Input.Bindings.Buttons[actionIndex].Touch)
+            else if (!resolvedFor.Buttons[actionIndex].Touch)
                 Scene.Log.Error($"'{SceneObject.Path}': input.yaml does not let touch buttons drive '{action}'; the button does nothing.");
             return actionIndex;
         }

@@ -39,7 +39,7 @@ public sealed class Scene
         Settings = setup.Settings ?? new SettingsStore();
         Content = setup.Content;
         Host = setup.Host ?? new HostOptions();
-        Input = new InputMap(this);
+        Input = new InputMap(this, setup.Input);
         Physics = new PhysicsWorld(this);
         Focus = new FocusSystem(this);
         Screen = new ScreenInfo();

@@ -1,4 +1,5 @@
 using Rpg.Engine.Data;
+using Rpg.Engine.Input;
 using Rpg.Engine.Services;
 using Rpg.Engine.Storage;
 
@@ -12,4 +13,7 @@ public sealed class SceneSetup
     public ContentRoot? Content { get; init; }
     public int? Seed { get; init; }
     public HostOptions? Host { get; init; }
+
+    /// <summary>The input actions and their bindings; null reads content/input.yaml.</summary>
+    public InputBindings? Input { get; init; }
 }

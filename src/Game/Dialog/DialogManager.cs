@@ -4,6 +4,7 @@ using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Dialog;
 
@@ -168,7 +169,7 @@ public sealed class DialogManager : Component, IWindowHolder
     }
 
     private bool ConfirmReleased() =>
-        Input.GetButtonUp(InputActions.ConfirmPC) || Input.GetButtonUp(InputActions.ConfirmJoy) || Input.GetButtonUp(InputActions.ConfirmTouch);
+        Input.GetButtonUp(GameActions.ConfirmPC) || Input.GetButtonUp(GameActions.ConfirmJoy) || Input.GetButtonUp(GameActions.ConfirmTouch);
 
     private void Open(List<Picture>? portraits, List<string> newLines, bool isPerson)
     {

@@ -163,8 +163,8 @@ public sealed class DialogStarter : Component, IAreaComponent
     /// </summary>
     private bool ConfirmPressed() =>
         !Scene.Focus.SubmittedThisFrame
-        && (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
-            || (Input.GetButtonDown(InputActions.ConfirmTouch) && !WindowFocus.IsActive(Manager?.dialogBox)));
+        && (Input.GetButtonDown(GameActions.ConfirmPC) || Input.GetButtonDown(GameActions.ConfirmJoy)
+            || (Input.GetButtonDown(GameActions.ConfirmTouch) && !WindowFocus.IsActive(Manager?.dialogBox)));
 
     private static DialogManager? Manager => Instance.Live(DialogManager.instance);
 

@@ -144,7 +144,7 @@ public sealed class Inn : Component, IWindowHolder
 
     protected override void Update()
     {
-        if (!Input.GetButtonDown(InputActions.CanclePC) && !Input.GetButtonDown(InputActions.CancleJoy)) return;
+        if (!Input.GetButtonDown(GameActions.CanclePC) && !Input.GetButtonDown(GameActions.CancleJoy)) return;
         if (WindowFocus.IsActive(innPrompt) && Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(RefusalSound);
         if (!WindowFocus.IsActive(innMenu)) return;
         WindowFocus.Give(Menu?.exitInnButton);

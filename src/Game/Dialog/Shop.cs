@@ -5,6 +5,7 @@ using Rpg.Engine.Timing;
 using Rpg.Engine.UI;
 using Rpg.Game.Menu;
 using Rpg.Game.State;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Dialog;
 
@@ -263,7 +264,7 @@ public sealed class Shop : Component, IWindowHolder
     /// <summary>The cancel key walks back one level a press: prompt, then list, and ends on the exit button.</summary>
     protected override void Update()
     {
-        if (!Input.GetButtonDown(InputActions.CanclePC) && !Input.GetButtonDown(InputActions.CancleJoy)) return;
+        if (!Input.GetButtonDown(GameActions.CanclePC) && !Input.GetButtonDown(GameActions.CancleJoy)) return;
         if (WindowFocus.IsActive(shopMenu) && Instance.Exists(World.AudioManager.instance)) World.AudioManager.instance!.PlaySFX(RefusalSound);
         WalkBack();
         if (WindowFocus.IsActive(shopMenu) && !AnyListOpen()) WindowFocus.Give(Menu?.exitShopButton);

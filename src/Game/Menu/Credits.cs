@@ -41,7 +41,7 @@ public sealed class Credits : Component
     {
         if (ending) return;
         WindowFocus.ShowTouchControls(false);
-        if (!Input.GetButtonDown(InputActions.ConfirmPC) && !Input.GetButtonDown(InputActions.ConfirmJoy)) return;
+        if (!Input.GetButtonDown(GameActions.ConfirmPC) && !Input.GetButtonDown(GameActions.ConfirmJoy)) return;
         ending = true;
         StartRoutine(EndCreditsCo());
     }

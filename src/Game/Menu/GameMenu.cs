@@ -173,10 +173,10 @@ public sealed partial class GameMenu : Component, IWindowHolder
     protected override void Update()
     {
         if (MenuKeyPressed() && OpeningAllowed()) OpenByKey();
-        if (Input.GetButtonDown(InputActions.CanclePC) || Input.GetButtonDown(InputActions.CancleJoy)) Cancel();
+        if (Input.GetButtonDown(GameActions.CanclePC) || Input.GetButtonDown(GameActions.CancleJoy)) Cancel();
     }
 
-    private bool MenuKeyPressed() => Input.GetButtonDown(InputActions.MenuPC) || Input.GetButtonDown(InputActions.MenuJoy);
+    private bool MenuKeyPressed() => Input.GetButtonDown(GameActions.MenuPC) || Input.GetButtonDown(GameActions.MenuJoy);
 
     /// <summary>The menu stays shut during a fade, a battle, a conversation, a shop, an inn, the save menu and a scripted scene.</summary>
     private static bool OpeningAllowed()

@@ -84,7 +84,7 @@ public sealed class TitleScreen : Component, IWindowHolder
 
     /// <summary>The device's confirm keys and Submit; the touch confirm button does not start the game.</summary>
     private bool StartPressed() =>
-        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.Submit);
+        Input.GetButtonDown(GameActions.ConfirmPC) || Input.GetButtonDown(GameActions.ConfirmJoy) || Input.GetButtonDown(InputActions.Submit);
 
     public void ShowMainMenu()
     {

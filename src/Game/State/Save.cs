@@ -36,7 +36,7 @@ public sealed class Save : Component, IWindowHolder
     /// <summary>The cancel key does not close the menu: it moves the focus to the close button.</summary>
     protected override void Update()
     {
-        if (!Input.GetButtonDown(InputActions.CanclePC) && !Input.GetButtonDown(InputActions.CancleJoy)) return;
+        if (!Input.GetButtonDown(GameActions.CanclePC) && !Input.GetButtonDown(GameActions.CancleJoy)) return;
         if (WindowFocus.IsActive(saveMenu) && !WindowFocus.Mobile) WindowFocus.Give(Menu?.closeButtonSave);
     }
 

@@ -45,7 +45,7 @@ public sealed class SavePoint : Component, IAreaComponent
 
     private bool ConfirmPressed() =>
         !Scene.Focus.SubmittedThisFrame
-        && (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.ConfirmTouch));
+        && (Input.GetButtonDown(GameActions.ConfirmPC) || Input.GetButtonDown(GameActions.ConfirmJoy) || Input.GetButtonDown(GameActions.ConfirmTouch));
 
     private static bool PlayerMayMove() => Instance.Exists(PlayerController.instance) && PlayerController.instance!.canMove;
 

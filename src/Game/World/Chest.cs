@@ -59,8 +59,8 @@ public sealed class Chest : InteractionZone
     }
 
     private bool ConfirmAsked() =>
-        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
-        || Input.GetButton(InputActions.ConfirmTouch) || Input.GetButtonUp(InputActions.ConfirmTouch);
+        Input.GetButtonDown(GameActions.ConfirmPC) || Input.GetButtonDown(GameActions.ConfirmJoy)
+        || Input.GetButton(GameActions.ConfirmTouch) || Input.GetButtonUp(GameActions.ConfirmTouch);
 
     private bool MayOpen() =>
         canActivate && isClosed && !WindowFocus.IsActive(open)

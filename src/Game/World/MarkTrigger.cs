@@ -39,8 +39,8 @@ public abstract class MarkTrigger : Component, IAreaComponent
     }
 
     private bool ConfirmPressed() =>
-        Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy)
-        || (Input.GetButtonDown(InputActions.ConfirmTouch) && !DialogBoxOpen());
+        Input.GetButtonDown(GameActions.ConfirmPC) || Input.GetButtonDown(GameActions.ConfirmJoy)
+        || (Input.GetButtonDown(GameActions.ConfirmTouch) && !DialogBoxOpen());
 
     private static bool DialogBoxOpen() =>
         Instance.Exists(DialogManager.instance) && WindowFocus.IsActive(DialogManager.instance!.dialogBox);

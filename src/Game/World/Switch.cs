@@ -16,7 +16,7 @@ public sealed class Switch : InteractionZone
 
     protected override void Update()
     {
-        if (Input.GetButtonDown(InputActions.ConfirmPC) || Input.GetButtonDown(InputActions.ConfirmJoy) || Input.GetButtonDown(InputActions.ConfirmTouch))
+        if (Input.GetButtonDown(GameActions.ConfirmPC) || Input.GetButtonDown(GameActions.ConfirmJoy) || Input.GetButtonDown(GameActions.ConfirmTouch))
         {
             if (!canActivate) return;
             ActivateTarget();

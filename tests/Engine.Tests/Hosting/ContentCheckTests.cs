@@ -155,4 +155,52 @@ public class ContentCheckTests : IDisposable
         Assert.Equal(2, exitCode);
         Assert.Contains(lines, line => line.StartsWith("error: ") && line.Contains("the well is dry"));
     }
+
+    [Fact]
+    public void A_broken_tileset_is_one_problem_naming_every_map_that_uses_it()
+    {
+        harness.AddContentFile("tilesets/grass.tsj", "{\"type\":\"tileset\",");
+        const string UsesGrass =
+            """{"type":"map","orientation":"orthogonal","width":1,"height":1,"tilewidth":16,"tileheight":16,"infinite":false,"layers":[],"tilesets":[{"firstgid":1,"source":"../tilesets/grass.tsj"}]}""";
+        harness.AddContentFile("areas/East.tmj", UsesGrass);
+        harness.AddContentFile("areas/West.tmj", UsesGrass);
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("error: content/tilesets/grass.tsj: ", lines[0]);
+        Assert.EndsWith("(a tileset of content/areas/East.tmj, content/areas/West.tmj)", lines[0]);
+        Assert.Equal("checked 2 templates and 3 areas: 1 problem", lines[1]);
+    }
+
+    [Fact]
+    public void A_template_that_includes_itself_is_one_problem_however_many_templates_include_it()
+    {
+        harness.AddContentFile("templates/Loop.yaml", "name: Loop\nchildren:\n  - include: Loop\n");
+        harness.AddContentFile("templates/First.yaml", "children:\n  - include: Loop\n");
+        harness.AddContentFile("templates/Second.yaml", "children:\n  - include: First\n");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal([
+            "error: content/templates/Loop.yaml: object 'Loop', field 'include': include cycle: Loop → Loop (line 3)",
+            "checked 5 templates and 1 areas: 1 problem",
+        ], lines);
+    }
+
+    [Fact]
+    public void A_folder_named_like_a_map_is_a_problem_not_skipped()
+    {
+        harness.AddContentFile("areas/caves/Deep.tmj/notes.txt", "a folder by mistake");
+
+        var (exitCode, lines) = Check();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal([
+            "error: content/areas/caves/Deep.tmj: a folder, not a map file; an area is a .tmj or .tmx file, so this one is never loaded",
+            "checked 2 templates and 1 areas: 1 problem",
+        ], lines);
+    }
 }

@@ -1,18 +1,23 @@
 using Rpg.Engine.Hosting;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
+using Rpg.Tests;
 
 namespace Rpg.Engine.Tests.Hosting;
 
-/// <summary>A session on empty temporary content and data folders, with no start area, and a way to run a script on it.</summary>
+/// <summary>
+/// A session on temporary content and data folders, with no start area, and a way to run a script on
+/// it. The content holds the game's input.yaml (or <paramref name="inputYaml"/>) and nothing else.
+/// </summary>
 public sealed class HarnessFixture : IDisposable
 {
     private readonly TempFolder content = new();
     private readonly TempFolder data = new();
 
-    public HarnessFixture()
+    public HarnessFixture(string? inputYaml = null)
     {
         Directory.CreateDirectory(Path.Combine(content.Path, "areas"));
+        File.WriteAllText(Path.Combine(content.Path, "input.yaml"), inputYaml ?? File.ReadAllText(Path.Combine(RepoContent.Folder, "input.yaml")));
         Session = GameSession.Start(new SessionOptions
         {
             ContentFolder = content.Path,

@@ -81,17 +81,18 @@ public class RecordingGeneratedTests
         try
         {
             replay = InputReplay.Load(path);
+            replay.CheckActions(ShippedInput.Bindings);
         }
         catch (SessionStartException e)
         {
             Assert.Contains(path, e.Message);
             return;
         }
-        var scene = new Scene();
+        var scene = ShippedInput.NewScene();
         while (replay.BeforeFrame(scene))
         {
             scene.RunFrame(GameSession.FrameDuration);
-            foreach (var axis in InputActions.Axes)
+            foreach (var axis in InputActions.EngineAxes)
                 foreach (var source in new[] { InputSource.Device, InputSource.Touch })
                     Assert.InRange(scene.Input.GetAxisRaw(axis, source), -1f, 1f);
         }

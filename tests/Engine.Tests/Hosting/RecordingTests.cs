@@ -4,6 +4,7 @@ using Rpg.Engine.Hosting.Recording;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
+using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Hosting;
 
@@ -102,7 +103,6 @@ public class RecordingTests : IDisposable
     [InlineData("", "the recording is empty")]
     [InlineData("{\"seed\":1,\"area\":\"A\"}", "line 1: 'touch' is missing")]
     [InlineData("{\"seed\":1,\"area\":\"A\",\"touch\":false}\n{}\n{\"keys\":[\"Hyper\"]}", "line 3: unknown key 'Hyper'")]
-    [InlineData("{\"seed\":1,\"area\":\"A\",\"touch\":false}\n{\"script\":[{\"button\":\"Jump\",\"down\":true}]}", "line 2: unknown action 'Jump'")]
     [InlineData("{\"seed\":1,\"area\":\"A\",\"touch\":false}\n{\"script\":[{\"axis\":\"Horizontal\",\"value\":3,\"touch\":false}]}", "line 2: axis value 3 is outside")]
     [InlineData("{\"seed\":1,\"area\":\"A\",\"touch\":false}\n{\"pads\":[{\"pad\":9,\"buttons\":[],\"axes\":{}}]}", "line 2: pad 9")]
     [InlineData("{\"seed\":1,\"area\":\"A\",\"touch\":false}\n{\"mouse\":1}", "line 2: unknown entry 'mouse'")]
@@ -112,6 +112,21 @@ public class RecordingTests : IDisposable
         File.WriteAllText(RecordingPath, text);
 
         var error = Assert.Throws<SessionStartException>(() => InputReplay.Load(RecordingPath));
+
+        Assert.StartsWith(RecordingPath, error.Message);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("{\"button\":\"Jump\",\"down\":true}", "line 3: 'Jump' is not an input action")]
+    [InlineData("{\"button\":\"Horizontal\",\"down\":true}", "line 3: 'Horizontal' is an axis, not a button")]
+    [InlineData("{\"axis\":\"Submit\",\"value\":1,\"touch\":false}", "line 3: 'Submit' is a button, not an axis")]
+    public void A_recording_whose_harness_names_no_action_of_the_session_is_refused_naming_its_first_line(string change, string message)
+    {
+        File.WriteAllText(RecordingPath, "{\"seed\":1,\"area\":\"A\",\"touch\":false}\n{}\n{\"script\":[" + change + "]}\n{\"script\":[" + change + "]}");
+        var replay = InputReplay.Load(RecordingPath);
+
+        var error = Assert.Throws<SessionStartException>(() => replay.CheckActions(ShippedInput.Bindings));
 
         Assert.StartsWith(RecordingPath, error.Message);
         Assert.Contains(message, error.Message);

@@ -1,3 +1,4 @@
+using Rpg.Engine.Tests.Support;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 
@@ -12,7 +13,7 @@ public class AxisTests
     {
         var device = new FakeInputDevice();
         device.Connect(0);
-        var scene = new Scene();
+        var scene = ShippedInput.NewScene();
         scene.Input.Device = device;
         return (scene, device);
     }
@@ -109,9 +110,9 @@ public class AxisTests
     public void Bindings_with_zero_speeds_snap_the_smoothed_value_to_the_raw_value()
     {
         var (scene, device) = NewScene();
-        var defaults = InputBindings.Defaults;
-        scene.Input.UseBindings(new InputBindings(defaults.Buttons,
-            [defaults.Axes[0] with { Gravity = 0f, Sensitivity = 0f }, defaults.Axes[1]]));
+        var shipped = ShippedInput.Bindings;
+        scene.Input.UseBindings(new InputBindings(shipped.Buttons,
+            [shipped.GetAxis(InputActions.Horizontal) with { Gravity = 0f, Sensitivity = 0f }, shipped.GetAxis(InputActions.Vertical)]));
         device.SetKey(Key.Right, true);
         scene.RunFrame(Frame);
         Assert.Equal(1f, scene.Input.GetAxis(InputActions.Horizontal));

@@ -1,5 +1,7 @@
+using Rpg.Engine.Tests.Support;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Engine.Tests.Input;
 
@@ -11,7 +13,7 @@ public class ButtonActionTests
     private static (Scene Scene, FakeInputDevice Device) NewScene()
     {
         var device = new FakeInputDevice();
-        var scene = new Scene();
+        var scene = ShippedInput.NewScene();
         scene.Input.Device = device;
         return (scene, device);
     }
@@ -33,19 +35,19 @@ public class ButtonActionTests
         {
             device.SetKey(Key.Z, frame == 'x');
             scene.RunFrame(Frame);
-            seen.Add(Edges(scene.Input, InputActions.ConfirmPC));
+            seen.Add(Edges(scene.Input, "RPGConfirmPC"));
         }
         Assert.Equal(expected, string.Join(" ", seen));
     }
 
     [Theory]
-    [InlineData(Key.Z, InputActions.ConfirmPC)]
-    [InlineData(Key.Enter, InputActions.ConfirmPC)]
+    [InlineData(Key.Z, "RPGConfirmPC")]
+    [InlineData(Key.Enter, "RPGConfirmPC")]
     [InlineData(Key.Space, InputActions.Submit)]
-    [InlineData(Key.X, InputActions.CanclePC)]
-    [InlineData(Key.Backspace, InputActions.CanclePC)]
-    [InlineData(Key.Escape, InputActions.MenuPC)]
-    [InlineData(Key.Tab, InputActions.MenuPC)]
+    [InlineData(Key.X, "RPGCanclePC")]
+    [InlineData(Key.Backspace, "RPGCanclePC")]
+    [InlineData(Key.Escape, "RPGMenuPC")]
+    [InlineData(Key.Tab, "RPGMenuPC")]
     public void Default_keys_drive_their_actions(Key key, string action)
     {
         var (scene, device) = NewScene();
@@ -60,15 +62,15 @@ public class ButtonActionTests
         var (scene, device) = NewScene();
         device.SetKey(Key.Z, true);
         scene.RunFrame(Frame);
-        Assert.False(scene.Input.GetButton(InputActions.ConfirmJoy));
-        Assert.False(scene.Input.GetButton(InputActions.ConfirmTouch));
+        Assert.False(scene.Input.GetButton("RPGConfirmJoy"));
+        Assert.False(scene.Input.GetButton("RPGConfirmTouch"));
     }
 
     [Theory]
-    [InlineData(PadButton.A, InputActions.ConfirmJoy)]
+    [InlineData(PadButton.A, "RPGConfirmJoy")]
     [InlineData(PadButton.A, InputActions.Submit)]
-    [InlineData(PadButton.B, InputActions.CancleJoy)]
-    [InlineData(PadButton.Start, InputActions.MenuJoy)]
+    [InlineData(PadButton.B, "RPGCancleJoy")]
+    [InlineData(PadButton.Start, "RPGMenuJoy")]
     public void Pad_buttons_count_on_any_connected_pad_and_not_on_a_disconnected_one(PadButton button, string action)
     {
         var (scene, device) = NewScene();
@@ -84,7 +86,7 @@ public class ButtonActionTests
     [Fact]
     public void Without_any_device_nothing_is_pressed_and_sampling_works()
     {
-        var scene = new Scene();
+        var scene = ShippedInput.NewScene();
         scene.RunFrame(Frame);
         Assert.False(scene.Input.GetButton(InputActions.Submit));
         Assert.Equal(0f, scene.Input.GetAxisRaw(InputActions.Horizontal));
@@ -94,15 +96,15 @@ public class ButtonActionTests
     public void A_script_button_is_held_from_the_next_frame_until_let_go()
     {
         var (scene, _) = NewScene();
-        scene.Input.SetScriptButton(InputActions.CancleTouch, true);
-        Assert.False(scene.Input.GetButton(InputActions.CancleTouch));
+        scene.Input.SetScriptButton("RPGCancleTouch", true);
+        Assert.False(scene.Input.GetButton("RPGCancleTouch"));
         scene.RunFrame(Frame);
-        Assert.Equal("DH-", Edges(scene.Input, InputActions.CancleTouch));
+        Assert.Equal("DH-", Edges(scene.Input, "RPGCancleTouch"));
         scene.RunFrame(Frame);
-        Assert.Equal("-H-", Edges(scene.Input, InputActions.CancleTouch));
-        scene.Input.SetScriptButton(InputActions.CancleTouch, false);
+        Assert.Equal("-H-", Edges(scene.Input, "RPGCancleTouch"));
+        scene.Input.SetScriptButton("RPGCancleTouch", false);
         scene.RunFrame(Frame);
-        Assert.Equal("--U", Edges(scene.Input, InputActions.CancleTouch));
+        Assert.Equal("--U", Edges(scene.Input, "RPGCancleTouch"));
     }
 
     [Fact]
@@ -112,7 +114,7 @@ public class ButtonActionTests
         device.SetKey(Key.Z, true);
         scene.RunFrame(Frame);
         device.SetKey(Key.Z, false);
-        Assert.True(scene.Input.GetButtonDown(InputActions.ConfirmPC));
+        Assert.True(scene.Input.GetButtonDown("RPGConfirmPC"));
         Assert.Equal(1, device.Polls);
     }
 
@@ -120,21 +122,27 @@ public class ButtonActionTests
     [InlineData("RPGCancelPC")]
     [InlineData("Horizontal")]
     [InlineData("")]
-    public void Unknown_button_names_are_errors_that_name_them(string name)
+    public void An_unknown_button_read_in_code_is_never_pressed_and_one_error_line_and_the_harness_s_hold_is_refused(string name)
     {
-        var scene = new Scene();
-        var read = Assert.Throws<ArgumentException>(() => scene.Input.GetButtonDown(name));
+        var scene = ShippedInput.NewScene();
+
+        Assert.False(scene.Input.GetButtonDown(name));
+        Assert.False(scene.Input.GetButton(name));
+        Assert.False(scene.Input.GetButtonUp(name));
         var script = Assert.Throws<ArgumentException>(() => scene.Input.SetScriptButton(name, true));
-        Assert.Contains($"'{name}'", read.Message);
+
+        var errors = scene.Log.TakeNew().Where(line => line.Level == LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains($"'{name}'", errors[0].Text);
         Assert.Contains($"'{name}'", script.Message);
     }
 
     [Fact]
     public void Unknown_axis_names_and_values_out_of_range_are_errors()
     {
-        var scene = new Scene();
+        var scene = ShippedInput.NewScene();
         Assert.Throws<ArgumentException>(() => scene.Input.SetScriptAxis("Submit", 1f));
-        Assert.Throws<ArgumentException>(() => scene.Input.GetAxisRaw("Diagonal"));
+        Assert.Equal(0f, scene.Input.GetAxisRaw("Diagonal"));
         Assert.Throws<ArgumentException>(() => scene.Input.SetScriptAxis(InputActions.Vertical, 1.5f));
         Assert.Throws<ArgumentException>(() => scene.Input.SetScriptAxis(InputActions.Vertical, float.NaN));
     }

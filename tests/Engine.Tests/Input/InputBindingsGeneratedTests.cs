@@ -73,21 +73,19 @@ public class InputBindingsGeneratedTests
         AssertEveryNameIsSpelledInTheText(bindings, text);
     }
 
-    /// <summary>A bound name the built-in layout does not give must be written out in the file, not made from a number or a list of names.</summary>
+    /// <summary>Every bound name must be written out in the file, not made from a number or a list of names.</summary>
     private static void AssertEveryNameIsSpelledInTheText(InputBindings bindings, string text)
     {
-        for (var i = 0; i < bindings.Buttons.Count; i++)
+        foreach (var button in bindings.Buttons)
         {
-            var (read, builtIn) = (bindings.Buttons[i], InputBindings.Defaults.Buttons[i]);
-            AssertSpelled(read.Keys.Except(builtIn.Keys), text);
-            AssertSpelled(read.PadButtons.Except(builtIn.PadButtons), text);
+            AssertSpelled(button.Keys, text);
+            AssertSpelled(button.PadButtons, text);
         }
-        for (var i = 0; i < bindings.Axes.Count; i++)
+        foreach (var axis in bindings.Axes)
         {
-            var (read, builtIn) = (bindings.Axes[i], InputBindings.Defaults.Axes[i]);
-            AssertSpelled(read.NegativeKeys.Concat(read.PositiveKeys).Except(builtIn.NegativeKeys.Concat(builtIn.PositiveKeys)), text);
-            AssertSpelled(read.NegativePadButtons.Concat(read.PositivePadButtons).Except(builtIn.NegativePadButtons.Concat(builtIn.PositivePadButtons)), text);
-            AssertSpelled(read.PadAxes.Except(builtIn.PadAxes), text);
+            AssertSpelled(axis.NegativeKeys.Concat(axis.PositiveKeys), text);
+            AssertSpelled(axis.NegativePadButtons.Concat(axis.PositivePadButtons), text);
+            AssertSpelled(axis.PadAxes, text);
         }
     }
 

@@ -1,3 +1,4 @@
+using Rpg.Engine.Tests.Support;
 using System.Numerics;
 using Rpg.Engine.Input;
 using Rpg.Engine.Services;
@@ -89,42 +90,42 @@ public class TouchLayerTests
     public void A_touch_button_is_pressed_held_and_released_with_its_pointer()
     {
         var ui = new UiFixture();
-        ui.Element("touchConfirmButton", 1000, 500, 100, 100).AddComponent<TouchButton>().Action = InputActions.ConfirmTouch;
+        ui.Element("touchConfirmButton", 1000, 500, 100, 100).AddComponent<TouchButton>().Action = "RPGConfirmTouch";
         var input = ui.Scene.Input;
 
         ui.Device.SetPointer(3, new Vector2(1050, 550), true);
         ui.Frames(1);
-        Assert.True(input.GetButtonDown(InputActions.ConfirmTouch));
+        Assert.True(input.GetButtonDown("RPGConfirmTouch"));
         ui.Device.SetPointer(3, new Vector2(1200, 550), true);
         ui.Frames(1);
-        Assert.True(input.GetButton(InputActions.ConfirmTouch));
-        Assert.False(input.GetButtonDown(InputActions.ConfirmTouch));
+        Assert.True(input.GetButton("RPGConfirmTouch"));
+        Assert.False(input.GetButtonDown("RPGConfirmTouch"));
         ui.Device.RemovePointer(3);
         ui.Frames(1);
-        Assert.True(input.GetButtonUp(InputActions.ConfirmTouch));
-        Assert.False(input.GetButton(InputActions.ConfirmPC));
+        Assert.True(input.GetButtonUp("RPGConfirmTouch"));
+        Assert.False(input.GetButton("RPGConfirmPC"));
     }
 
     [Fact]
     public void Joystick_and_button_follow_two_fingers_at_once()
     {
         var (ui, _) = WithJoystick();
-        ui.Element("touchCancel", 1000, 500, 100, 100).AddComponent<TouchButton>().Action = InputActions.CancleTouch;
+        ui.Element("touchCancel", 1000, 500, 100, 100).AddComponent<TouchButton>().Action = "RPGCancleTouch";
         ui.Device.SetPointer(1, new Vector2(100, 600), true);
         ui.Device.SetPointer(2, new Vector2(1010, 510), true);
         ui.Frames(1);
         Assert.Equal(-1f, Raw(ui, InputActions.Horizontal), 4);
-        Assert.True(ui.Scene.Input.GetButtonDown(InputActions.CancleTouch));
+        Assert.True(ui.Scene.Input.GetButtonDown("RPGCancleTouch"));
     }
 
     [Fact]
     public void A_touch_button_naming_an_action_touch_may_not_drive_does_nothing_and_says_so()
     {
         var ui = new UiFixture();
-        ui.Element("wrong", 0, 0, 100, 100).AddComponent<TouchButton>().Action = InputActions.ConfirmPC;
+        ui.Element("wrong", 0, 0, 100, 100).AddComponent<TouchButton>().Action = "RPGConfirmPC";
         ui.Device.SetPointer(0, new Vector2(50, 50), true);
         ui.Frames(2);
-        Assert.False(ui.Scene.Input.GetButton(InputActions.ConfirmPC));
+        Assert.False(ui.Scene.Input.GetButton("RPGConfirmPC"));
         Assert.Contains("'RPGConfirmPC'", ui.Scene.Log.Lines.Single(l => l.Level == LogLevel.Error).Text);
     }
 }

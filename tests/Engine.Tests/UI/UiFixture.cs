@@ -1,3 +1,4 @@
+using Rpg.Engine.Tests.Support;
 using System.Numerics;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
@@ -12,7 +13,7 @@ public sealed class UiFixture
 
     public UiFixture()
     {
-        Scene = new Scene();
+        Scene = ShippedInput.NewScene();
         Scene.Input.Device = Device;
         Canvas = Scene.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();

@@ -87,9 +87,9 @@ public abstract class TownFixture : GameFixture
     /// <summary>A bag of <see cref="BagSlots"/> slots holding the names first.</summary>
     protected static List<string> Bag(params string[] names) => names.Concat(Enumerable.Repeat("", BagSlots - names.Length)).ToList();
 
-    protected void Confirm() => Press(InputActions.ConfirmPC);
+    protected void Confirm() => Press(GameActions.ConfirmPC);
 
-    protected void Cancel() => Press(InputActions.CanclePC);
+    protected void Cancel() => Press(GameActions.CanclePC);
 
     /// <summary>Clicks a button as a pointer would (one frame runs); one that cannot be clicked fails the test.</summary>
     protected void Click(Button? button)

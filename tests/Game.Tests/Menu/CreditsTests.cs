@@ -61,11 +61,11 @@ public sealed class CreditsTests : GameFixture, IDisposable
         game.currentGold = 5;
         var credits = Run.FindObjectOfType<Credits>()!;
 
-        PressInSession(InputActions.ConfirmPC);
+        PressInSession(GameActions.ConfirmPC);
         Assert.True(credits.credits!.ActiveInHierarchy);
         Seconds(2);
         Assert.True(ScreenFade.instance!.fading);
-        PressInSession(InputActions.ConfirmPC);
+        PressInSession(GameActions.ConfirmPC);
         Seconds(3.3);
         Assert.Equal(CreditsMusic, AudioManager.instance!.PlayingTrack());
         Seconds(0.3);
@@ -97,7 +97,7 @@ public sealed class CreditsTests : GameFixture, IDisposable
         var game = GameManager.instance!;
         Run.FindObjectOfType<Credits>()!.nextScene = "Nowhere";
 
-        PressInSession(InputActions.ConfirmPC);
+        PressInSession(GameActions.ConfirmPC);
         Seconds(7);
 
         Assert.Equal("Credits", Run.CurrentArea);
@@ -111,7 +111,7 @@ public sealed class CreditsTests : GameFixture, IDisposable
         Start(touch: true);
 
         Assert.False(GameMenu.instance!.touchController!.ActiveInHierarchy);
-        PressInSession(InputActions.ConfirmTouch);
+        PressInSession(GameActions.ConfirmTouch);
         Seconds(7);
 
         Assert.Equal("Credits", Run.CurrentArea);

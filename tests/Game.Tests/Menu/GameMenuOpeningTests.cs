@@ -21,7 +21,7 @@ public class GameMenuOpeningTests : MenuFixture
         else typeof(GameManager).GetField(blocker)!.SetValue(Game, true);
         RunFrames();
 
-        Press(InputActions.MenuPC);
+        Press(GameActions.MenuPC);
 
         Assert.Empty(Open());
         Assert.False(Game.gameMenuOpen);
@@ -31,7 +31,7 @@ public class GameMenuOpeningTests : MenuFixture
     [Fact]
     public void The_first_press_plays_the_open_sound_and_focuses_item_and_a_second_refreshes_without_either()
     {
-        Press(InputActions.MenuJoy);
+        Press(GameActions.MenuJoy);
 
         Assert.Equal(["menu"], Open());
         Assert.True(Game.gameMenuOpen);
@@ -42,7 +42,7 @@ public class GameMenuOpeningTests : MenuFixture
         Audio.sfx[OpenSound].Stop();
         Scene.Focus.Select(Menu.status!.SceneObject);
         Game.currentGold = 120;
-        Press(InputActions.MenuPC);
+        Press(GameActions.MenuPC);
 
         Assert.False(Played(OpenSound));
         Assert.Equal("status", Focused);
@@ -56,12 +56,12 @@ public class GameMenuOpeningTests : MenuFixture
     {
         if (saved) Scene.Settings.SetString("Current_Scene", "Village");
 
-        Press(InputActions.MenuPC);
+        Press(GameActions.MenuPC);
 
         Assert.Equal(saved, Menu.load!.Interactable);
 
         Click(Menu.item);
-        Press(InputActions.CanclePC);
+        Press(GameActions.CanclePC);
 
         Assert.Equal(saved, Menu.load.Interactable);
         Assert.True(Menu.item!.Interactable);
@@ -108,7 +108,7 @@ public class GameMenuOpeningTests : MenuFixture
         Aren.currentHP = 0;
         Aren.currentEXP = 30;
 
-        Press(InputActions.MenuPC);
+        Press(GameActions.MenuPC);
 
         Assert.True(Menu.menuCharacterSlots[0].ActiveSelf);
         Assert.False(Menu.menuCharacterSlots[1].ActiveSelf);
@@ -124,7 +124,7 @@ public class GameMenuOpeningTests : MenuFixture
         Aren.level = Aren.maxLevel;
         Aren.currentEXP = 0;
 
-        Press(InputActions.MenuPC);
+        Press(GameActions.MenuPC);
 
         Assert.Equal("MAX", Menu.expText[0].Content);
         Assert.Equal(1f, Menu.expSlider[0].Fraction);

@@ -3,6 +3,7 @@ using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
 using Rpg.Game.State;
 using Rpg.Game.Tests.State;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Menu;
 
@@ -11,7 +12,7 @@ public class GameMenuPromptTests : SaveFixture
 {
     private Button?[] Commands => [Menu.item, Menu.equip, Menu.skills, Menu.status, Menu.load, Menu.close, Menu.quit];
 
-    private void OpenMenu() => Press(InputActions.MenuPC);
+    private void OpenMenu() => Press(GameActions.MenuPC);
 
     [Theory]
     [InlineData(true, "no")]

@@ -1,5 +1,6 @@
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Menu;
 
@@ -77,7 +78,7 @@ public class CancelKeyWalkBackTests() : WalkBackFixture(mobile: false)
     {
         Reach(state);
 
-        Press(InputActions.CanclePC);
+        Press(GameActions.CanclePC);
 
         Assert.Equal(open, Open());
         Assert.True(Played(CancelSound));
@@ -89,7 +90,7 @@ public class CancelKeyWalkBackTests() : WalkBackFixture(mobile: false)
     {
         Reach("discard");
 
-        Press(InputActions.CancleJoy);
+        Press(GameActions.CancleJoy);
 
         Assert.False(Menu.useItemButton!.Interactable);
         Assert.Equal([true, true, false, false, false], Menu.itemButtonsB.Select(b => b.Interactable));
@@ -102,7 +103,7 @@ public class CancelKeyWalkBackTests() : WalkBackFixture(mobile: false)
         Scene.Settings.SetString("Current_Scene", "Village");
         Reach("itemList");
 
-        Press(InputActions.CanclePC);
+        Press(GameActions.CanclePC);
 
         Assert.True(AllCommandsInteractable());
     }
@@ -110,7 +111,7 @@ public class CancelKeyWalkBackTests() : WalkBackFixture(mobile: false)
     [Fact]
     public void While_walking_the_key_plays_nothing_and_opens_nothing()
     {
-        Press(InputActions.CanclePC);
+        Press(GameActions.CanclePC);
 
         Assert.Empty(Open());
         Assert.False(Played(CancelSound));
@@ -122,7 +123,7 @@ public class CancelKeyWalkBackTests() : WalkBackFixture(mobile: false)
         Reach("commands");
         Game.saveMenuActive = true;
 
-        Press(InputActions.CanclePC);
+        Press(GameActions.CanclePC);
 
         Assert.Equal(["menu"], Open());
         Assert.True(Played(CancelSound));

@@ -1,3 +1,5 @@
+using Rpg.Game.World;
+
 namespace Rpg.Game.Tests.Menu;
 
 public class ItemListButtonTests : MenuFixture
@@ -32,8 +34,8 @@ public class ItemListButtonTests : MenuFixture
         Assert.Same(Sword, Menu.activeItem);
         Assert.Equal("Equip", Menu.equipUseButtonText!.Content);
 
-        Press(Engine.Input.InputActions.CanclePC);
-        Press(Engine.Input.InputActions.CanclePC);
+        Press(GameActions.CanclePC);
+        Press(GameActions.CanclePC);
         Click(Menu.item);
         Menu.equipItemButtons[0].Press();
 

@@ -3,6 +3,7 @@ using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
 using Rpg.Game.Menu;
 using Rpg.Game.Tests.State;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Menu;
 
@@ -68,10 +69,10 @@ public class TitleScreenKeyboardTests() : TitleFixture(mobile: false, saved: fal
     }
 
     [Theory]
-    [InlineData(InputActions.ConfirmPC, true)]
-    [InlineData(InputActions.ConfirmJoy, true)]
+    [InlineData(GameActions.ConfirmPC, true)]
+    [InlineData(GameActions.ConfirmJoy, true)]
     [InlineData(InputActions.Submit, true)]
-    [InlineData(InputActions.ConfirmTouch, false)]
+    [InlineData(GameActions.ConfirmTouch, false)]
     public void The_device_confirm_keys_and_Submit_open_the_menu_and_the_touch_confirm_does_not(string action, bool opens)
     {
         Press(action);

@@ -1,6 +1,7 @@
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.Soak;
 
@@ -19,8 +20,8 @@ internal sealed class SoakPlayer(Scene scene, int seed)
     // Cancel comes up often enough that the menu, once open, is soon closed again and the hero walks.
     private static readonly string[] Buttons =
     [
-        InputActions.ConfirmPC, InputActions.ConfirmJoy, InputActions.Submit, InputActions.CanclePC, InputActions.CancleJoy,
-        InputActions.CanclePC, InputActions.CancleJoy, InputActions.CanclePC, InputActions.MenuPC, InputActions.MenuJoy,
+        GameActions.ConfirmPC, GameActions.ConfirmJoy, InputActions.Submit, GameActions.CanclePC, GameActions.CancleJoy,
+        GameActions.CanclePC, GameActions.CancleJoy, GameActions.CanclePC, GameActions.MenuPC, GameActions.MenuJoy,
     ];
 
     /// <summary>How many of the latest actions a failure report shows.</summary>

@@ -5,6 +5,7 @@ using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
 using Rpg.Engine.Storage;
 using Rpg.Game.State;
+using Rpg.Game.World;
 
 namespace Rpg.Game.Tests.State;
 
@@ -80,12 +81,12 @@ public class SaveMenuTests : SaveFixture
 
     /// <summary>The confirm keys are also Submit: the press that closed the menu let the hero walk in that same frame.</summary>
     [Theory]
-    [InlineData(InputActions.ConfirmPC)]
-    [InlineData(InputActions.ConfirmJoy)]
+    [InlineData(GameActions.ConfirmPC)]
+    [InlineData(GameActions.ConfirmJoy)]
     public void A_confirm_press_that_clicked_a_menu_button_does_not_also_open_the_save_menu(string confirm)
     {
         StandOnSavePoint();
-        Press(InputActions.MenuPC);
+        Press(GameActions.MenuPC);
         Rpg.Game.Dialog.WindowFocus.Give(Menu.close);
 
         Scene.Input.SetScriptButton(confirm, true);
@@ -171,7 +172,7 @@ public class SaveMenuTouchTests() : SaveFixture(mobile: true)
         MoveHero(0f, 0f);
         Scene.Focus.ClearFocus();
 
-        Press(InputActions.ConfirmTouch);
+        Press(GameActions.ConfirmTouch);
         Assert.True(IsOpen(SaveMenu.saveMenu));
         Assert.False(IsOpen(Menu.touchController) || IsOpen(Menu.touchMenuButton) || IsOpen(Menu.touchConfirmButton));
         Assert.Null(Focused);

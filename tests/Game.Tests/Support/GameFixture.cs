@@ -1,3 +1,6 @@
+using Rpg.Engine.Data;
+using Rpg.Engine.Input;
+using Rpg.Tests;
 using Rpg.Engine.Audio;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Storage;
@@ -20,7 +23,7 @@ public abstract class GameFixture : IDisposable
     protected GameFixture(HostOptions? host = null, SettingsStore? settings = null)
     {
         ResetInstances();
-        Scene = new Scene(new SceneSetup { Host = host, Settings = settings });
+        Scene = new Scene(new SceneSetup { Host = host, Settings = settings, Input = InputBindingsFile.Load(new ContentRoot(RepoContent.Folder)) });
     }
 
     protected Scene Scene { get; }

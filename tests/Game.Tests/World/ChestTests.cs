@@ -173,9 +173,9 @@ public class ChestTouchTests() : ChestFixture(mobile: true)
     {
         var chest = MakeChest(c => (c.gold, c.addGoldAmount) = (true, 30));
         PutHero(5f, 5f);
-        Scene.Input.SetScriptButton(InputActions.ConfirmTouch, true);
+        Scene.Input.SetScriptButton(GameActions.ConfirmTouch, true);
         RunFrames(10);
-        Scene.Input.SetScriptButton(InputActions.ConfirmTouch, false);
+        Scene.Input.SetScriptButton(GameActions.ConfirmTouch, false);
         RunFrames();
 
         Assert.Equal(130, Game.currentGold);

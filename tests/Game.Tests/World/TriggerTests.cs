@@ -119,11 +119,11 @@ public class MarkTriggerTests : WorldFixture
         Trigger<CompleteEvent>(t => (t.markComplete, t.markOnButtonPress) = (true, true));
         PutHero(5f, 5f);
         Dialog.dialogBox!.SetActive(true);
-        Press(InputActions.ConfirmTouch);
+        Press(GameActions.ConfirmTouch);
         Assert.False(Events.CheckIfComplete(Event));
 
         Dialog.dialogBox.SetActive(false);
-        Press(InputActions.ConfirmTouch);
+        Press(GameActions.ConfirmTouch);
         Assert.True(Events.CheckIfComplete(Event));
     }
 }

@@ -167,14 +167,14 @@ internal static class InputRecordingFormat
         if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("axis", out var axis) && axis.ValueKind == JsonValueKind.String)
         {
             var name = axis.GetString()!;
-            if (InputActions.IndexOfAxis(name) < 0) throw new FormatException($"unknown axis '{name}'");
+            if (name.Length == 0) throw new FormatException("an axis needs a name");
             var value = Number(Required(e, "value", JsonValueKind.Number));
             if (value < -1f || value > 1f) throw new FormatException($"axis value {value} is outside [-1, 1]");
             var touch = Required(e, "touch", JsonValueKind.True, JsonValueKind.False).GetBoolean();
             return ScriptInputChange.Axis(name, value, touch ? InputSource.Touch : InputSource.Device);
         }
         var button = Required(e, "button", JsonValueKind.String).GetString()!;
-        if (InputActions.IndexOfButton(button) < 0) throw new FormatException($"unknown action '{button}'");
+        if (button.Length == 0) throw new FormatException("a button needs a name");
         return ScriptInputChange.Button(button, Required(e, "down", JsonValueKind.True, JsonValueKind.False).GetBoolean());
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Hosting.Recording;
@@ -11,11 +12,13 @@ namespace Rpg.Engine.Hosting.Recording;
 public sealed class InputReplay
 {
     private readonly List<string> frameLines;
+    private readonly Dictionary<ScriptInputChange, int> firstUse;
     private readonly InputFrame frame = new();
     private readonly ReplayInputDevice device = new();
 
-    private InputReplay(string path, RecordingHeader header, List<string> frameLines)
+    private InputReplay(string path, RecordingHeader header, List<string> frameLines, Dictionary<ScriptInputChange, int> firstUse)
     {
+        this.firstUse = firstUse;
         Path = path;
         Header = header;
         this.frameLines = frameLines;
@@ -51,6 +54,8 @@ public sealed class InputReplay
         RecordingHeader? header = null;
         var frames = new List<string>();
         var check = new InputFrame();
+        // Each button and axis the harness changed, with the line it first appears on, for CheckActions.
+        var firstUse = new Dictionary<ScriptInputChange, int>();
         for (var lineNumber = 1; lines.ReadLine(out var tooLong) is { } line; lineNumber++)
         {
             if (tooLong) throw new SessionStartException($"{path} line {lineNumber}: longer than {lines.MaxLength} characters, so not a recording");
@@ -65,10 +70,26 @@ public sealed class InputReplay
                 InputRecordingFormat.ReadFrame(e, check);
                 return check;
             });
+            foreach (var change in check.ScriptChanges) firstUse.TryAdd(change.NameOnly, lineNumber);
             frames.Add(line);
         }
         if (header is null) throw new SessionStartException($"{path}: the recording is empty (no header line)");
-        return new InputReplay(path, header, frames);
+        return new InputReplay(path, header, frames, firstUse);
+    }
+
+    /// <summary>
+    /// Every button and axis the recording's harness changes must be an action of the session's
+    /// bindings; a <see cref="SessionStartException"/> naming the first that is not, and its line.
+    /// </summary>
+    public void CheckActions(InputBindings bindings)
+    {
+        foreach (var (change, line) in firstUse)
+        {
+            var known = change.IsAxis ? bindings.HasAxis(change.Name) : bindings.HasButton(change.Name);
+            if (known) continue;
+            var reason = change.IsAxis ? bindings.UnknownAxis(change.Name) : bindings.UnknownButton(change.Name);
+            throw new SessionStartException($"{Path} line {line}: {reason}");
+        }
     }
 
     /// <summary>Before a frame: false when the recording has no frame left; else its input is in place.</summary>

@@ -9,6 +9,9 @@ public readonly record struct ScriptInputChange(string Name, bool IsAxis, bool D
 
     public static ScriptInputChange Axis(string axis, float value, InputSource source) => new(axis, true, false, value, source);
 
+    /// <summary>The change with only what names its action kept: one key for every change of one button or axis.</summary>
+    public ScriptInputChange NameOnly => new(Name, IsAxis, false, 0f, InputSource.Device);
+
     public void ApplyTo(InputMap input)
     {
         if (IsAxis) input.SetScriptAxis(Name, Value, Source);
