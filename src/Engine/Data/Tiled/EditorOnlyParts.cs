@@ -28,5 +28,5 @@ internal sealed class EditorOnlyParts
 
     /// <summary>One line for each file with editor-only parts.</summary>
     public IEnumerable<(string File, string Line)> Lines() =>
-        byFile.Select(p => (p.Key, $"{p.Key}: {string.Join(", ", p.Value)} {(p.Value.Count == 1 ? "is" : "are")} editor data and not read"));
+        byFile.Select(p => (p.Key, $"{p.Key}: {string.Join(", ", p.Value)} are editor data and not read"));
 }
