@@ -118,7 +118,12 @@ internal sealed class TiledTypeList(FieldBinder binder)
         if (IsAsset(type)) return ("string", null, value switch { string text => text, Picture p => p.Name, SoundClip s => s.Name, Template t => t.Name, _ => "" });
         if (type == typeof(ClickBinding)) return null;
         if (ValueKinds.IsReference(type)) return ("object", null, 0);
-        if (IsRecordList(type)) return ("list", null, new JsonArray());
+        if (IsRecordList(type))
+        {
+            // The items' class is offered for the list's "+"; the list itself names no type.
+            Record(ElementOf(type)!);
+            return ("list", null, new JsonArray());
+        }
         if (ValueKinds.IsDataClass(type)) return ("class", Record(type), new JsonObject());
         if (ElementOf(type) is { } element && IsScalar(element))
             return ("string", null, string.Join("\n", ((IEnumerable?)value ?? Array.Empty<object>()).Cast<object?>().Select(Line)));
