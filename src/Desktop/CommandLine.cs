@@ -20,6 +20,8 @@ public static class CommandLine
           --replay FILE              play a recording back (its seed, area and touch play included);
                                      with --script, the script runs once the recorded frames are played
           --check-content            check every area and template
+          --write-tiled-project      write content/rpg.tiled-project, the Tiled project with a
+                                     custom class for every template and component type
           --simulate-battles AREA/ZONE --runs N --difficulty easy|normal|hard (or 0|1|2)
                                      play N battles of the encounter zone ZONE of area AREA
                                      headless and print the results as JSON lines (--seed and
@@ -30,7 +32,7 @@ public static class CommandLine
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var reader = new Reader(args);
-        bool headless = false, window = false, touch = false, checkContent = false, help = false;
+        bool headless = false, window = false, touch = false, checkContent = false, writeProject = false, help = false;
         string? script = null, area = null, dataDir = null, record = null, replay = null, zone = null;
         int? seed = null, runs = null, difficulty = null;
         while (reader.Next() is { } option)
@@ -41,6 +43,7 @@ public static class CommandLine
                 case "--window": window = Flag(option, window); break;
                 case "--touch": touch = Flag(option, touch); break;
                 case "--check-content": checkContent = Flag(option, checkContent); break;
+                case "--write-tiled-project": writeProject = Flag(option, writeProject); break;
                 case "--help" or "-h": help = true; break;
                 case "--script": script = Once(option, script, reader.Value(option)); break;
                 case "--area": area = Once(option, area, reader.Value(option)); break;
@@ -70,7 +73,7 @@ public static class CommandLine
         return new CommandLineOptions
         {
             Headless = headless || (replay is not null && !window), ScriptPath = script, Area = area, Seed = seed, DataDir = dataDir, Touch = touch,
-            RecordPath = record, ReplayPath = replay, CheckContent = checkContent, SimulateZone = zone, Runs = runs,
+            RecordPath = record, ReplayPath = replay, CheckContent = checkContent, WriteTiledProject = writeProject, SimulateZone = zone, Runs = runs,
             Difficulty = difficulty, Help = help,
         };
     }

@@ -13,6 +13,10 @@ public sealed class CommandLineOptions
     public string? RecordPath { get; init; }
     public string? ReplayPath { get; init; }
     public bool CheckContent { get; init; }
+    public bool WriteTiledProject { get; init; }
+
+    /// <summary>A run that checks or writes content and starts no game: no window, no start area, no console log.</summary>
+    public bool IsContentTool => CheckContent || WriteTiledProject || SimulateZone is not null;
     public string? SimulateZone { get; init; }
     public int? Runs { get; init; }
     /// <summary>--difficulty: 0 easy, 1 normal, 2 hard.</summary>

@@ -1,3 +1,5 @@
+using Rpg.Engine.Data;
+using Rpg.Engine.Data.Tiled;
 using Rpg.Engine.Hosting;
 using Rpg.Engine.Hosting.Recording;
 using Rpg.Engine.Hosting.Streams;
@@ -60,10 +62,33 @@ public static class Program
         using (session)
         {
             if (options.CheckContent) return CheckContent(session);
+            if (options.WriteTiledProject) return WriteTiledProject(session);
             if (options.SimulateZone is { } zone) return SimulateBattles(session, zone, options);
             var runner = script is null ? null : new ScriptRunner(session, script, Console.Out) { AnswerReaderHasGone = StandardStreams.OutputReaderHasGone };
             return options.Headless ? HeadlessHost.Run(session, runner) : Window.WindowHost.Run(session, runner);
         }
+    }
+
+    /// <summary>Writes the Tiled project beside the content it describes; a template that cannot be read is bad input.</summary>
+    private static int WriteTiledProject(GameSession session)
+    {
+        var path = Path.Combine(session.Content.Folder, TiledProjectWriter.File);
+        try
+        {
+            File.WriteAllBytes(path, TiledProjectWriter.Bytes(session.Templates));
+        }
+        catch (ContentException e)
+        {
+            foreach (var line in e.Problems) ErrorLine.Write(line);
+            return ExitCodes.BadInput;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ErrorLine.Write($"{path} could not be written: {e.Message}");
+            return ExitCodes.GameFailed;
+        }
+        Console.Out.WriteLine($"wrote {ContentRoot.Display(TiledProjectWriter.File)}");
+        return ExitCodes.Success;
     }
 
     /// <summary>The content check's report on standard output; one that cannot be written is the run failing.</summary>
@@ -128,15 +153,15 @@ public static class Program
         RecordPath = options.RecordPath,
         Replay = replay,
         ScriptAfterReplay = scripted,
-        Headless = options.Headless || options.CheckContent || options.SimulateZone is not null,
-        ConsoleLog = options.CheckContent || options.SimulateZone is not null ? ConsoleLogMode.Off
+        Headless = options.Headless || options.IsContentTool,
+        ConsoleLog = options.IsContentTool ? ConsoleLogMode.Off
             : scripted ? ConsoleLogMode.StandardError : ConsoleLogMode.Split,
         GameAssemblies = [typeof(Rpg.Game.GameAssemblyMarker).Assembly],
     };
 
     private static string? StartArea(CommandLineOptions options, InputReplay? replay)
     {
-        if (options.CheckContent || options.SimulateZone is not null) return null;
+        if (options.IsContentTool) return null;
         if (replay is not null) return replay.Header.Area.Length == 0 ? null : replay.Header.Area;
         return options.Area ?? SessionOptions.TitleArea;
     }

@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse([
             "--headless", "--script", "-", "--area", "Village", "--seed", "-7", "--data-dir", "/tmp/d", "--touch",
-            "--record", "run.rec", "--check-content",
+            "--record", "run.rec", "--check-content", "--write-tiled-project",
         ]);
 
         Assert.True(options.Headless);
@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.True(options.Touch);
         Assert.Equal("run.rec", options.RecordPath);
         Assert.True(options.CheckContent);
+        Assert.True(options.WriteTiledProject);
     }
 
     [Theory]

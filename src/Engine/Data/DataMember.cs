@@ -30,6 +30,9 @@ internal sealed class DataMember
     }
 
     public string Name { get; }
+
+    /// <summary>The name as data writes it: a field's as declared, a property's with a small first letter ("Size" is "size").</summary>
+    public string DataName => property is null || Name.Length == 0 ? Name : char.ToLowerInvariant(Name[0]) + Name[1..];
     public Type Type { get; }
     public Type? DeclaringType { get; }
 

@@ -24,6 +24,9 @@ internal static class DataMembers
         return members.GetValueOrDefault(flipped);
     }
 
+    /// <summary>Every member of the type that data can set, in declaration order (fields, then properties).</summary>
+    public static IReadOnlyCollection<DataMember> All(Type type) => For(type).Values;
+
     private static Dictionary<string, DataMember> For(Type type)
     {
         lock (Gate)

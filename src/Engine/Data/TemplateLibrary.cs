@@ -69,6 +69,9 @@ public sealed class TemplateLibrary
     /// </summary>
     public void Read(string name) => ReadFile(name);
 
+    /// <summary>A template file's object tree as read, without building a copy.</summary>
+    internal YamlTemplate ReadTree(string name) => ReadFile(name);
+
     /// <summary>A template named by a field or an area object, to be built on its own; errors name the place that asked for it.</summary>
     internal Template Load(string name, DataLocation where)
     {

@@ -69,8 +69,6 @@ public class AreaErrorTests
             $"{File}: layer 'Sky': content/sky.png does not exist" },
         { Map("""{"name": "Sky", "type": "wanglayer"}"""),
             $"{File}: layer 'Sky': layers of type 'wanglayer' are not supported (tile, object, image and group layers are)" },
-        { Map(Ground, """{"firstgid": 1, "name": "t", "tilewidth": 16, "tileheight": 16, "image": "../tilesets/test.png", "wangsets": [{"name": "grass"}]}"""),
-            $"{File}: tileset 't': Wang sets (terrains) are editor data and are not read; remove them from the tileset, the painted tiles stay" },
         { """{"orientation": "orthogonal", "infinite": true, "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",
             $"{File}: infinite maps are not supported; turn 'Infinite' off in the map's properties" },
         { """{"orientation": "staggered", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16}""",

@@ -13,6 +13,7 @@ public sealed class AreaLoader : IAreaLoader
     public const string Folder = "areas/";
 
     private readonly TemplateLibrary templates;
+    private readonly HashSet<string> toldEditorOnly = new(StringComparer.Ordinal);
 
     public AreaLoader(TemplateLibrary templates) => this.templates = templates;
 
@@ -59,6 +60,14 @@ public sealed class AreaLoader : IAreaLoader
         if (!templates.Content.IsInside(file)) throw new ContentException(file, $"area '{areaName}' would lead outside content/");
         if (!templates.Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such area");
         var map = new TiledMapReader(templates.Content).Read(file);
+        TellEditorOnly(map);
         new AreaBuilder(map, file, scene, templates).Build();
+    }
+
+    /// <summary>One info line for each file with editor-only parts, the first time a load meets it.</summary>
+    private void TellEditorOnly(TiledMap map)
+    {
+        foreach (var (file, line) in map.EditorOnly.Lines())
+            if (toldEditorOnly.Add(file)) templates.Assets.Log.Info(line);
     }
 }

@@ -27,6 +27,9 @@ internal sealed class TiledMap
     /// <summary>Every problem found while reading, each once; the area is built only when there is none.</summary>
     public ProblemList Problems { get; } = new();
 
+    /// <summary>What the map's files hold for the editor alone, skipped and told once a file.</summary>
+    public EditorOnlyParts EditorOnly { get; } = new();
+
     /// <summary>Whether a gid (flag bits removed) falls to a tileset that could not be read.</summary>
     public bool IsOfBrokenTileSet(int gid)
     {

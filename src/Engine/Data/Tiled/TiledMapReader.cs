@@ -54,7 +54,8 @@ internal sealed class TiledMapReader(ContentRoot content)
         };
         if (map.TileWidth < 1 || map.TileHeight < 1) throw where.Error($"a grid of {map.TileWidth} × {map.TileHeight} pixels cannot be drawn");
         CheckSize("map", map.Width, map.Height, where);
-        var tileSets = new TiledTileSetReader(files);
+        map.EditorOnly.NoteIn(root, display);
+        var tileSets = new TiledTileSetReader(files, map.EditorOnly);
         foreach (var entry in TiledJson.Array(root, "tilesets", where))
             if (!map.Problems.Try(() => map.TileSets.Add(tileSets.Read(entry, file))))
                 map.BrokenFirstGids.Add(TiledJson.TryGet(entry, "firstgid", out var first) && first.TryGetInt32(out var gid) ? gid : 1);

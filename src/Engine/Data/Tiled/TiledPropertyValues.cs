@@ -44,7 +44,8 @@ internal static class TiledPropertyValues
                 return File(Text(value), content, mapFile, where);
             case "object":
                 return ObjectId(value);
-            case "class" or "list":
+            // Tiled 1.8 writes a list property's type as "QVariantList", later versions as "list".
+            case "class" or "list" or "QVariantList":
                 return Untyped(value, target, content, mapFile, where);
             default:
                 throw where.Error($"properties of type '{type}' are not supported");

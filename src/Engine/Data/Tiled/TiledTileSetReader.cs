@@ -6,10 +6,11 @@ namespace Rpg.Engine.Data.Tiled;
 /// <summary>
 /// Reads a map's tilesets, embedded or in external files (.tsj or .tsx; paths relative to the file
 /// that names them, never leaving content/): sheets with margin, spacing and tile offset, image
-/// collections, animations, and the tiles with the bool property "solid" set, which collide. A sheet
+/// collections, animations, and the tiles with the bool property "solid" set, which collide. Editor-only
+/// parts (Wang sets, terrain types) are noted and skipped. A sheet
 /// holds as many tiles as its picture has room for, whatever count the file declares.
 /// </summary>
-internal sealed class TiledTileSetReader(TiledFiles files)
+internal sealed class TiledTileSetReader(TiledFiles files, EditorOnlyParts editorOnly)
 {
     private readonly Dictionary<(string File, int FirstGid), TileSet> external = new();
 
@@ -71,8 +72,7 @@ internal sealed class TiledTileSetReader(TiledFiles files)
         var tileWidth = TiledJson.Int(e, "tilewidth", where);
         var tileHeight = TiledJson.Int(e, "tileheight", where);
         if (tileWidth < 1 || tileHeight < 1) throw where.Error($"tiles of {tileWidth} × {tileHeight} pixels cannot be drawn");
-        if (TiledJson.Array(e, "wangsets", where).Any())
-            throw where.Error("Wang sets (terrains) are editor data and are not read; remove them from the tileset, the painted tiles stay");
+        editorOnly.NoteIn(e, display);
         if (TiledJson.String(e, "tilerendersize", where, "tile") != "tile")
             throw where.Error("'Tile Render Size: Map Grid Size' is not supported; set it to 'Tile Size'");
         var (offsetX, offsetY) = TileOffset(e, where);

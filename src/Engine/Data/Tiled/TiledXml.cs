@@ -58,6 +58,7 @@ internal static class TiledXml
         json["type"] = "map";
         json["tilesets"] = List(map.Elements("tileset"), TileSet);
         json["layers"] = Layers(map);
+        if (map.Element("editorsettings") is not null) json["editorsettings"] = new JsonObject();
         AddProperties(map, json);
         return json;
     }
@@ -170,7 +171,10 @@ internal static class TiledXml
             tiles.Add(tileJson);
         }
         if (tiles.Count > 0) json["tiles"] = tiles;
-        if (set.Element("wangsets") is { } wang && wang.Elements().Any()) json["wangsets"] = List(wang.Elements(), Attributes);
+        // Editor-only parts are kept as keys alone, so that reading them tells, and skips, them.
+        if (set.Element("wangsets") is not null) json["wangsets"] = new JsonArray();
+        if (set.Element("terraintypes") is not null) json["terrains"] = new JsonArray();
+        if (set.Element("transformations") is not null) json["transformations"] = new JsonObject();
         return json;
     }
 
@@ -209,7 +213,7 @@ internal static class TiledXml
             "int" or "float" or "object" => Number(text.Length == 0 ? "0" : text),
             "bool" => text == "true",
             "class" => ClassValue(p),
-            "list" => ListValue(p),
+            "list" or "QVariantList" => ListValue(p),
             _ => text,
         };
         return json;
