@@ -82,6 +82,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         Scene.Screen.Width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         Scene.Screen.Height = GraphicsDevice.PresentationParameters.BackBufferHeight;
 
+        sound?.Watch();
         if (script is null) RunGameFrame();
         else RunScriptTick(script);
         if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
