@@ -56,7 +56,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene);
         if (script is not null) script.Screenshots = this;
         // A script drives the input itself; the devices play only when a person does.
-        else Scene.Input.Device = new DesktopInputDevice(Window, CurrentCanvas);
+        else Scene.Input.Device = new DesktopInputDevice(Window, CurrentCanvas, new GamePads(session.Log));
     }
 
     private CanvasPlacement CurrentCanvas() =>
