@@ -154,6 +154,46 @@ public sealed class WindowDrawingTests
         Assert.Equal(new Vector2(1280f, 720f), corner);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 720)]
+    [InlineData(1280, 1)]
+    [InlineData(2, 3)]
+    [InlineData(0, 0)]
+    [InlineData(0, 720)]
+    [InlineData(1280, 0)]
+    public void A_window_of_no_or_one_pixel_sides_places_the_canvas_and_the_world_within_it_with_finite_numbers(int width, int height)
+    {
+        var placement = new CanvasPlacement(width, height);
+        var canvas = placement.ToWindow(0f, 0f, 1280f, 720f);
+        var pointer = placement.ToCanvas(new Microsoft.Xna.Framework.Point(width / 2, height / 2));
+        var scene = new Scene();
+        var view = WorldView.Of(scene.CreateObject("camera").AddComponent<Camera>(), width, height);
+
+        Assert.True(placement.Scale > 0f && float.IsFinite(placement.Scale), $"scale {placement.Scale}");
+        Assert.True(placement.PixelScale >= 1);
+        Assert.InRange(canvas.Width, 0, Math.Max(1, width));
+        Assert.InRange(canvas.Height, 0, Math.Max(1, height));
+        Assert.True(float.IsFinite(pointer.X) && float.IsFinite(pointer.Y), $"pointer {pointer}");
+        Assert.True(view.PixelsPerUnit > 0f && float.IsFinite(view.PixelsPerUnit), $"pixels per unit {view.PixelsPerUnit}");
+        Assert.True(view.Viewport.Right <= width && view.Viewport.Bottom <= height, $"viewport {view.Viewport}");
+        Assert.True(float.IsFinite(view.VisibleMinX) && float.IsFinite(view.VisibleMaxY));
+    }
+
+    [Fact]
+    public void A_window_with_no_pixels_keeps_the_last_size_it_had_and_draws_nothing_until_it_has_some_again()
+    {
+        var size = new FrameSize();
+        var seen = new List<(int, int, bool)>();
+        foreach (var (width, height) in new[] { (800, 600), (0, 0), (0, 600), (1, 1), (0, 0), (1920, 1080) })
+        {
+            size.Update(width, height);
+            seen.Add((size.Width, size.Height, size.Hidden));
+        }
+
+        Assert.Equal([(800, 600, false), (800, 600, true), (800, 600, true), (1, 1, false), (1, 1, true), (1920, 1080, false)], seen);
+    }
+
     [Fact]
     public void LightTintsByAmbientPlusColourTimesIntensity_Clamped_AndNoLightIsUntinted()
     {

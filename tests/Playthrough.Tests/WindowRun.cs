@@ -20,6 +20,9 @@ internal sealed class WindowRun : IDisposable
 
     public string Folder { get; }
     public string SoundFile => Path.Combine(Folder, "sound.wav");
+
+    /// <summary>Where OpenAL writes what it plays: <see cref="SoundFile"/> unless set (a file that cannot be written loses the device).</summary>
+    public string? SoundOutput { get; init; }
     public string DataFolder => Path.Combine(Folder, "data");
 
     public string Output { get; private set; } = "";
@@ -33,7 +36,7 @@ internal sealed class WindowRun : IDisposable
         var script = PathOf("script.txt");
         File.WriteAllLines(script, scriptLines);
         var soundConfig = PathOf("alsoft.conf");
-        File.WriteAllText(soundConfig, $"[general]\ndrivers=wave\n[wave]\nfile={SoundFile}\n");
+        File.WriteAllText(soundConfig, $"[general]\ndrivers=wave\n[wave]\nfile={SoundOutput ?? SoundFile}\n");
 
         var start = new ProcessStartInfo(XvfbRun!)
         {

@@ -7,16 +7,13 @@ namespace Rpg.Desktop.Devices;
 
 /// <summary>
 /// The input map's hardware over MonoGame: the keyboard, game pads 0–3 (read each frame, so pads
-/// plugged in or out while playing simply appear or vanish) and the mouse as the one pointer, its
-/// left button pressing, in canvas pixels.
+/// plugged in or out while playing simply appear or vanish, see <see cref="GamePads"/>) and the mouse
+/// as the one pointer, its left button pressing, in canvas pixels.
 /// </summary>
-internal sealed class DesktopInputDevice(GameWindow window, Func<CanvasPlacement> canvas) : IInputDevice
+internal sealed class DesktopInputDevice(GameWindow window, Func<CanvasPlacement> canvas, GamePads pads) : IInputDevice
 {
-    public const int PadCount = 4;
-
     private static readonly Keys[] KeyCodes = KeyTable.Build();
 
-    private readonly GamePadState[] pads = new GamePadState[PadCount];
     private KeyboardState keyboard;
     private MouseState mouse;
     private bool mouseInside;
@@ -26,7 +23,7 @@ internal sealed class DesktopInputDevice(GameWindow window, Func<CanvasPlacement
     public void Poll()
     {
         keyboard = Keyboard.GetState();
-        for (var i = 0; i < PadCount; i++) pads[i] = GamePad.GetState(i);
+        for (var i = 0; i < GamePads.Count; i++) pads.Update(i, GamePad.GetState(i));
         mouse = Mouse.GetState(window);
         var bounds = window.ClientBounds;
         mouseInside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < bounds.Width && mouse.Y < bounds.Height;
@@ -40,47 +37,11 @@ internal sealed class DesktopInputDevice(GameWindow window, Func<CanvasPlacement
         return index >= 0 && index < KeyCodes.Length && keyboard.IsKeyDown(KeyCodes[index]);
     }
 
-    public bool IsPadConnected(int pad) => pad >= 0 && pad < PadCount && pads[pad].IsConnected;
+    public bool IsPadConnected(int pad) => pads.IsConnected(pad);
 
-    public bool IsPadButtonDown(int pad, PadButton button)
-    {
-        if (!IsPadConnected(pad)) return false;
-        var state = pads[pad];
-        return button switch
-        {
-            PadButton.A => state.Buttons.A == ButtonState.Pressed,
-            PadButton.B => state.Buttons.B == ButtonState.Pressed,
-            PadButton.X => state.Buttons.X == ButtonState.Pressed,
-            PadButton.Y => state.Buttons.Y == ButtonState.Pressed,
-            PadButton.Start => state.Buttons.Start == ButtonState.Pressed,
-            PadButton.Back => state.Buttons.Back == ButtonState.Pressed,
-            PadButton.LeftShoulder => state.Buttons.LeftShoulder == ButtonState.Pressed,
-            PadButton.RightShoulder => state.Buttons.RightShoulder == ButtonState.Pressed,
-            PadButton.LeftStick => state.Buttons.LeftStick == ButtonState.Pressed,
-            PadButton.RightStick => state.Buttons.RightStick == ButtonState.Pressed,
-            PadButton.DPadUp => state.DPad.Up == ButtonState.Pressed,
-            PadButton.DPadDown => state.DPad.Down == ButtonState.Pressed,
-            PadButton.DPadLeft => state.DPad.Left == ButtonState.Pressed,
-            PadButton.DPadRight => state.DPad.Right == ButtonState.Pressed,
-            _ => false,
-        };
-    }
+    public bool IsPadButtonDown(int pad, PadButton button) => pads.IsButtonDown(pad, button);
 
-    public float GetPadAxis(int pad, PadAxis axis)
-    {
-        if (!IsPadConnected(pad)) return 0f;
-        var state = pads[pad];
-        return axis switch
-        {
-            PadAxis.LeftStickX => state.ThumbSticks.Left.X,
-            PadAxis.LeftStickY => state.ThumbSticks.Left.Y,
-            PadAxis.RightStickX => state.ThumbSticks.Right.X,
-            PadAxis.RightStickY => state.ThumbSticks.Right.Y,
-            PadAxis.LeftTrigger => state.Triggers.Left,
-            PadAxis.RightTrigger => state.Triggers.Right,
-            _ => 0f,
-        };
-    }
+    public float GetPadAxis(int pad, PadAxis axis) => pads.GetAxis(pad, axis);
 
     public PointerSample GetPointer(int index) =>
         new(0, canvas().ToCanvas(new Point(mouse.X, mouse.Y)), mouse.LeftButton == ButtonState.Pressed);

@@ -3,13 +3,16 @@ using Rpg.Engine.Scenes;
 
 namespace Rpg.Desktop.Drawing;
 
-/// <summary>Draws the current scene once more into an off-screen target of the back buffer's size and saves it as PNG.</summary>
-internal sealed class ScreenshotWriter(GraphicsDevice device, FrameRenderer renderer, Func<Scene> scene)
+/// <summary>
+/// Draws the current scene once more into an off-screen target of the frame's size and saves it as
+/// PNG; a minimised window's picture is the one it shows again once restored.
+/// </summary>
+internal sealed class ScreenshotWriter(GraphicsDevice device, FrameRenderer renderer, Func<Scene> scene, FrameSize size)
 {
     public void Save(string path)
     {
-        var width = device.PresentationParameters.BackBufferWidth;
-        var height = device.PresentationParameters.BackBufferHeight;
+        var width = size.Width;
+        var height = size.Height;
         using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
         device.SetRenderTarget(target);
         try

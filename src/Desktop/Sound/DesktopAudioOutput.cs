@@ -6,31 +6,39 @@ namespace Rpg.Desktop.Sound;
 /// <summary>
 /// The audio sources' sound output over MonoGame's sound effects: each play is one sound effect
 /// instance under a handle. Finished instances are let go on the next play. A clip that cannot be
-/// read, or more sounds at once than the device allows, stay silent (handle 0).
+/// read, or more sounds at once than the device allows, stay silent (handle 0); a device that goes
+/// away while playing turns the whole output silent (see <see cref="SoundFaults"/>).
 /// </summary>
-internal sealed class DesktopAudioOutput(SoundBank bank) : IAudioOutput, IDisposable
+internal sealed class DesktopAudioOutput(SoundBank bank, SoundFaults faults) : IAudioOutput, IDisposable
 {
     private readonly Dictionary<int, SoundEffectInstance> playing = new();
     private readonly List<int> finished = new();
+    private readonly OpenAlConnection connection = new();
     private int lastHandle;
+
+    /// <summary>Once a frame: notices a device that has gone and lets go of what it was playing.</summary>
+    public void Watch()
+    {
+        if (faults.DeviceLost || connection.IsConnected()) return;
+        faults.Lose("the output device was disconnected");
+        ReleaseAll();
+    }
 
     public int Play(SoundClip clip, bool loop, float volume)
     {
+        if (faults.DeviceLost) return 0;
         ReleaseFinished();
-        var effect = bank.Get(clip);
+        var effect = faults.Guard((bank, clip), static p => p.bank.Get(p.clip), null);
         if (effect is null) return 0;
-        SoundEffectInstance instance;
-        try
+        var instance = faults.Guard((effect, loop, volume), static p =>
         {
-            instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            var instance = p.effect.CreateInstance();
+            instance.IsLooped = p.loop;
+            instance.Volume = Math.Clamp(p.volume, 0f, 1f);
             instance.Play();
-        }
-        catch (InstancePlayLimitException)
-        {
-            return 0;
-        }
+            return instance;
+        }, null);
+        if (instance is null) return 0;
         lastHandle++;
         playing.Add(lastHandle, instance);
         return lastHandle;
@@ -39,20 +47,25 @@ internal sealed class DesktopAudioOutput(SoundBank bank) : IAudioOutput, IDispos
     public void Stop(int handle)
     {
         if (!playing.Remove(handle, out var instance)) return;
-        instance.Stop();
+        faults.Guard(instance, static i => i.Stop());
         instance.Dispose();
     }
 
     public void SetVolume(int handle, float volume)
     {
-        if (playing.TryGetValue(handle, out var instance)) instance.Volume = Math.Clamp(volume, 0f, 1f);
+        if (playing.TryGetValue(handle, out var instance)) faults.Guard((instance, volume), static p => p.instance.Volume = Math.Clamp(p.volume, 0f, 1f));
     }
 
     public void Dispose()
     {
+        ReleaseAll();
+        bank.Dispose();
+    }
+
+    private void ReleaseAll()
+    {
         foreach (var instance in playing.Values) instance.Dispose();
         playing.Clear();
-        bank.Dispose();
     }
 
     private void ReleaseFinished()

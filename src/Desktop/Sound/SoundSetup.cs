@@ -13,7 +13,7 @@ internal static class SoundSetup
     public static DesktopAudioOutput? Connect(GameSession session)
     {
         if (!SoundDevice.TryOpen(session.Log)) return null;
-        var output = new DesktopAudioOutput(new SoundBank(session.Content, session.Log));
+        var output = new DesktopAudioOutput(new SoundBank(session.Content, session.Log), new SoundFaults(session.Log));
         var scene = session.Scene;
         scene.Audio = output;
         if (scene.Time.FrameCount != 0) return output;

@@ -22,6 +22,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
     private readonly GraphicsDeviceManager graphics;
     private readonly DisplayMode display;
     private readonly HostKeys hostKeys = new();
+    private readonly FrameSize frameSize = new();
     private DesktopAudioOutput? sound;
     private FrameRenderer renderer = null!;
     private ScreenshotWriter screenshots = null!;
@@ -53,14 +54,13 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
     protected override void LoadContent()
     {
         renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log);
-        screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene);
+        screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene, frameSize);
         if (script is not null) script.Screenshots = this;
         // A script drives the input itself; the devices play only when a person does.
-        else Scene.Input.Device = new DesktopInputDevice(Window, CurrentCanvas);
+        else Scene.Input.Device = new DesktopInputDevice(Window, CurrentCanvas, new GamePads(session.Log));
     }
 
-    private CanvasPlacement CurrentCanvas() =>
-        new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+    private CanvasPlacement CurrentCanvas() => new(frameSize.Width, frameSize.Height);
 
     /// <summary>The harness's <c>screenshot FILE</c>: the current picture, drawn again off screen.</summary>
     public void SaveScreenshot(string path) => screenshots.Save(path);
@@ -79,9 +79,11 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         if (hostKeys.ToggleFullScreen) Scene.Screen.FullScreen = !display.FullScreen;
         if (Scene.Screen.FullScreen != display.FullScreen) display.SetFullScreen(Scene.Screen.FullScreen);
         IsMouseVisible = Scene.Screen.CursorVisible;
-        Scene.Screen.Width = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        Scene.Screen.Height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        frameSize.Update(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Scene.Screen.Width = frameSize.Width;
+        Scene.Screen.Height = frameSize.Height;
 
+        sound?.Watch();
         if (script is null) RunGameFrame();
         else RunScriptTick(script);
         if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
@@ -109,7 +111,8 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
 
     protected override void Draw(GameTime gameTime)
     {
-        renderer.Draw(Scene, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        // A minimised window's frames still run; there is just nothing to draw them into.
+        if (!frameSize.Hidden) renderer.Draw(Scene, frameSize.Width, frameSize.Height);
         base.Draw(gameTime);
     }
 
