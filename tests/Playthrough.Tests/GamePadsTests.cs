@@ -1,9 +1,12 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Rpg.Desktop.Devices;
+using Rpg.Engine.Data;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
+using Rpg.Game.World;
+using Rpg.Tests;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -20,32 +23,32 @@ public sealed class GamePadsTests
     {
         var log = new Log();
         var device = new PadZeroAndKeyZ(new GamePads(log));
-        var scene = new Scene();
+        var scene = new Scene(new SceneSetup { Input = InputBindingsFile.Load(new ContentRoot(RepoContent.Folder)) });
         scene.Input.Device = device;
         var input = scene.Input;
 
         device.Reading = Held(Buttons.A, Buttons.DPadLeft);
         scene.RunFrame(Frame);
-        Assert.True(input.GetButtonDown(InputActions.ConfirmJoy));
+        Assert.True(input.GetButtonDown(GameActions.ConfirmJoy));
         Assert.Equal(-1f, input.GetAxisRaw("Horizontal"));
 
         device.Reading = Unplugged(Held(Buttons.A, Buttons.DPadLeft));
         scene.RunFrame(Frame);
-        Assert.True(input.GetButtonUp(InputActions.ConfirmJoy));
+        Assert.True(input.GetButtonUp(GameActions.ConfirmJoy));
         Assert.False(input.GetButton(InputActions.Submit));
         Assert.Equal(0f, input.GetAxisRaw("Horizontal"));
 
         device.KeyZ = true;
         for (var i = 0; i < 30; i++) scene.RunFrame(Frame);
-        Assert.False(input.GetButton(InputActions.ConfirmJoy));
-        Assert.True(input.GetButton(InputActions.ConfirmPC));
+        Assert.False(input.GetButton(GameActions.ConfirmJoy));
+        Assert.True(input.GetButton(GameActions.ConfirmPC));
         Assert.Equal(0f, input.GetAxis("Horizontal"));
 
         device.KeyZ = false;
         device.Reading = Held(Buttons.B);
         scene.RunFrame(Frame);
-        Assert.True(input.GetButtonDown(InputActions.CancleJoy));
-        Assert.False(input.GetButton(InputActions.ConfirmJoy));
+        Assert.True(input.GetButtonDown(GameActions.CancleJoy));
+        Assert.False(input.GetButton(GameActions.ConfirmJoy));
 
         Assert.Equal(
             ["Game pad 1 is connected.", "Game pad 1 was unplugged; its buttons are let go and the keyboard plays on.", "Game pad 1 is connected."],
