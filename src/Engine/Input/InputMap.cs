@@ -41,8 +41,15 @@ public sealed class InputMap
         scriptAxis = new float[axisCount * 2];
         rawAxis = new float[axisCount * 2];
         smoothAxis = new float[axisCount * 2];
-        UseBindings(scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.Defaults);
+        FileBindings = scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.Defaults;
+        UseBindings(FileBindings);
     }
+
+    /// <summary>The bindings input.yaml gives, beneath the player's own (<see cref="BindingOverrides"/>).</summary>
+    public InputBindings FileBindings { get; }
+
+    /// <summary>The keys and pad buttons that went down this frame, and the device used last.</summary>
+    public DevicePresses Presses { get; } = new();
 
     /// <summary>The keyboard, pads and pointers; null (no device) reads as nothing pressed.</summary>
     public IInputDevice? Device { get; set; }
@@ -145,6 +152,7 @@ public sealed class InputMap
         var device = Device;
         device?.Poll();
         pointers.Sample(device);
+        Presses.Sample(device, pointers);
         for (var i = 0; i < touchControls.Count; i++) touchControls[i].Sample(this);
         for (var i = 0; i < buttonCount; i++)
         {

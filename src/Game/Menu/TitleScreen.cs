@@ -48,7 +48,6 @@ public sealed class TitleScreen : Component, IWindowHolder
     {
         es ??= Scene.Focus;
         es.ClearFocus();
-        Scene.Screen.FullScreen = true;
         Scene.Screen.CursorVisible = false;
         pressStartRoutine = StartRoutine(PressStartCo());
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(false);
