@@ -15,6 +15,7 @@ public sealed class PlayerOptions
     public const string FileName = "options.json";
     public const float VolumeStep = 0.1f;
     public const bool DefaultFullScreen = true;
+    private const float StepsPerUnit = 10f;
 
     private const string MusicKey = "musicVolume";
     private const string SoundKey = "soundVolume";
@@ -108,7 +109,7 @@ public sealed class PlayerOptions
 
     /// <summary>A volume held to 0–1 and snapped to the nearest step, so that steps never drift.</summary>
     private static float Volume(float value) =>
-        float.IsFinite(value) ? MathF.Round(Math.Clamp(value, 0f, 1f) / VolumeStep) * VolumeStep : 1f;
+        float.IsFinite(value) ? MathF.Round(Math.Clamp(value, 0f, 1f) * StepsPerUnit) / StepsPerUnit : 1f;
 
     private void Change<T>(ref T field, T value, Action write)
     {
