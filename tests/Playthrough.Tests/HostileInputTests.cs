@@ -157,7 +157,8 @@ public class HostileInputTests : IDisposable
         Assert.DoesNotContain(printed, c => char.IsControl(c) && c is not '\n' and not '\r');
         Assert.Equal(hostile.Answers.Length, run.Lines.Length);
         for (var i = 0; i < hostile.Answers.Length; i++) Assert.StartsWith(hostile.Answers[i], run.Lines[i]);
-        Assert.All(run.Lines, line => Assert.True(line.Length < 200, $"an answer of {line.Length} characters"));
+        // Bounded: no answer echoes the hostile input; the sandbox's state document, preferences included, stays well within it.
+        Assert.All(run.Lines, line => Assert.True(line.Length < 1000, $"an answer of {line.Length} characters"));
         if (hostile.Said is { } said) Assert.Contains(said, run.StandardError);
         hostile.Check?.Invoke(run);
     }

@@ -96,7 +96,7 @@ public class TownPlaythroughTests : IDisposable
     {
         const string down = "axis Vertical -1\nframes 1\naxis Vertical 0\nframes 1\n";
         var states = States(WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1)
-            + "press RPGMenuPC\n" + Repeat(down, 4) + "state\n" + Confirm + "frames 2\nstate\n" + Confirm + "state\n");
+            + "press RPGMenuPC\n" + Repeat(down, 5) + "state\n" + Confirm + "frames 2\nstate\n" + Confirm + "state\n");
         var (onClose, closed, talking) = (states[0], states[1], states[2]);
 
         Assert.Equal("close", Focus(onClose));

@@ -76,7 +76,8 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
     protected override void Update(GameTime gameTime)
     {
         hostKeys.Update(Keyboard.GetState());
-        if (hostKeys.ToggleFullScreen) Scene.Screen.FullScreen = !display.FullScreen;
+        // The window key changes the player's option, so the choice is kept like one made in the options window.
+        if (hostKeys.ToggleFullScreen) Scene.Options.FullScreen = !display.FullScreen;
         if (Scene.Screen.FullScreen != display.FullScreen) display.SetFullScreen(Scene.Screen.FullScreen);
         IsMouseVisible = Scene.Screen.CursorVisible;
         frameSize.Update(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

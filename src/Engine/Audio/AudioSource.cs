@@ -19,6 +19,7 @@ public sealed class AudioSource : Component
     private bool looping;
     private double startedAt;
     private int handle;
+    private bool music;
 
     /// <summary>The clip the next <see cref="Play"/> plays; changing it leaves a playing clip alone.</summary>
     public SoundClip? Clip { get; set; }
@@ -33,9 +34,23 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (handle != 0 && IsPlaying) Output?.SetVolume(handle, volume);
+            SendVolume();
         }
     }
+
+    /// <summary>A music track: heard at the player's music volume; else a sound, at the sound volume.</summary>
+    public bool Music
+    {
+        get => music;
+        set
+        {
+            music = value;
+            SendVolume();
+        }
+    }
+
+    /// <summary>The volume the output gets: the source's own times the player's for its kind.</summary>
+    public float HeardVolume => Scene.AudioMix.Heard(volume, music);
 
     /// <summary>Starts the clip whenever the source becomes active and enabled (its first time included).</summary>
     public bool PlayOnAwake { get; set; }
@@ -65,15 +80,22 @@ public sealed class AudioSource : Component
         playing = Clip;
         looping = Loop;
         startedAt = Scene.Time.Time;
-        handle = Output?.Play(Clip, looping, volume) ?? 0;
+        handle = Output?.Play(Clip, looping, HeardVolume) ?? 0;
+        Scene.AudioMix.Started(this);
     }
 
     public void Stop()
     {
         playing = null;
+        Scene.AudioMix.Stopped(this);
         if (handle == 0) return;
         Output?.Stop(handle);
         handle = 0;
+    }
+
+    internal void SendVolume()
+    {
+        if (handle != 0 && IsPlaying) Output?.SetVolume(handle, HeardVolume);
     }
 
     protected internal override void OnEnable()

@@ -2,6 +2,8 @@ using System.Reflection;
 using Rpg.Engine.Data;
 using Rpg.Engine.Data.Tiled;
 using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Input;
+using Rpg.Engine.Options;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
 using Rpg.Engine.Storage;
@@ -48,7 +50,7 @@ public sealed class GameSession : IDisposable
 
     public SessionOptions Options { get; }
 
-    /// <summary>The folder of settings.json, log.txt and screenshots.</summary>
+    /// <summary>The folder of settings.json, options.json, log.txt and screenshots.</summary>
     public string DataFolder { get; }
 
     public Log Log { get; }
@@ -173,6 +175,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Scene?.Settings.FlushIfChanged();
+        Scene?.Options.FlushIfChanged();
         recorder?.Dispose();
         if (fileSink is not null) Log.RemoveSink(fileSink);
         if (consoleSink is not null) Log.RemoveSink(consoleSink);
@@ -188,6 +191,8 @@ public sealed class GameSession : IDisposable
         var settings = SettingsStore.Open(DataFolder, Log);
         var seed = Options.Seed ?? (Options.RecordPath is null ? null : Random.Shared.Next());
         Content = new ContentRoot(Options.ContentFolder ?? ContentLocator.Find());
+        var bindings = Options.InputBindings ?? InputBindingsFile.Load(Content);
+        var playerOptions = PlayerOptions.Open(DataFolder, Log, bindings);
         var assemblies = new List<Assembly> { typeof(Scene).Assembly };
         foreach (var assembly in Options.GameAssemblies)
             if (!assemblies.Contains(assembly)) assemblies.Add(assembly);
@@ -196,10 +201,11 @@ public sealed class GameSession : IDisposable
         {
             Log = Log,
             Settings = settings,
+            Options = playerOptions,
             Content = Content,
             Seed = seed,
             Host = new HostOptions { Touch = Options.Touch, Headless = Options.Headless },
-            Input = Options.InputBindings,
+            Input = bindings,
         });
         Options.Replay?.CheckActions(Scene.Input.Bindings);
         AttachContent(assemblies);

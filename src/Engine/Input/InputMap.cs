@@ -38,8 +38,15 @@ public sealed class InputMap
     internal InputMap(Scene scene, InputBindings? bindings)
     {
         this.scene = scene;
-        UseBindings(bindings ?? (scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.None));
+        FileBindings = bindings ?? (scene.Content is { } content ? InputBindingsFile.Load(content) : InputBindings.None);
+        UseBindings(FileBindings);
     }
+
+    /// <summary>The bindings input.yaml gives, beneath the player's own (<see cref="BindingOverrides"/>).</summary>
+    public InputBindings FileBindings { get; }
+
+    /// <summary>The keys and pad buttons that went down this frame, and the device used last.</summary>
+    public DevicePresses Presses { get; } = new();
 
     /// <summary>The keyboard, pads and pointers; null (no device) reads as nothing pressed.</summary>
     public IInputDevice? Device { get; set; }
@@ -191,6 +198,7 @@ public sealed class InputMap
         var device = Device;
         device?.Poll();
         pointers.Sample(device);
+        Presses.Sample(device, pointers);
         for (var i = 0; i < touchControls.Count; i++) touchControls[i].Sample(this);
         for (var i = 0; i < buttons.Length; i++)
         {

@@ -1,6 +1,6 @@
 namespace Rpg.Engine.Rendering;
 
-/// <summary>How the world is drawn: the sorting layers from back to front and the ambient light.</summary>
+/// <summary>How the world is drawn: the sorting layers from back to front, the ambient light, and whether the player asked for reduced flashes.</summary>
 public sealed class RenderSettings
 {
     /// <summary>"Default" lies beneath the ground layers, so a sprite moved there is hidden by the ground.</summary>
@@ -8,6 +8,9 @@ public sealed class RenderSettings
 
     /// <summary>Light added to every world sprite before the directional light, so night stays readable.</summary>
     public Color Ambient { get; set; } = new(0.25f, 0.25f, 0.3f, 1f);
+
+    /// <summary>The player's reduced flashes: no screen flash, shake or attack flash (fades still fade).</summary>
+    public bool ReducedFlashes { get; set; }
 
     public int LayerIndex(string layer)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rpg.Engine.Audio;
 using Rpg.Engine.Data;
 using Rpg.Engine.Input;
+using Rpg.Engine.Options;
 using Rpg.Engine.Physics;
 using Rpg.Engine.Rendering;
 using Rpg.Engine.Services;
@@ -17,7 +18,7 @@ namespace Rpg.Engine.Scenes;
 /// input sampled; Start of components that have not started; fixed physics steps with their
 /// trigger and contact calls; Update; timed routines resumed; LateUpdate; due destructions;
 /// a requested area load; "@Root" references that found no root reported. Then <see cref="EndFrame"/>
-/// flushes the settings store when it changed, and the host draws.
+/// flushes the settings store and the player's options when they changed, and the host draws.
 /// </summary>
 public sealed class Scene
 {
@@ -46,6 +47,9 @@ public sealed class Scene
         Render = new RenderSettings();
         RootReferences = new RootReferences(this);
         Fonts = new FontLibrary(Content, Log);
+        Options = setup.Options ?? new PlayerOptions();
+        Options.Changed += ApplyOptions;
+        ApplyOptions();
     }
 
     public FrameClock Time { get; }
@@ -53,6 +57,12 @@ public sealed class Scene
     public Log Log { get; }
     public GameRandom Random { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>The player's options (options.json), applied to the audio mix, the screen, the drawing and the input as they change.</summary>
+    public PlayerOptions Options { get; }
+
+    /// <summary>The player's music and sound volumes, which every audio source plays at.</summary>
+    public AudioMix AudioMix { get; } = new();
     public ContentRoot? Content { get; }
 
     /// <summary>How the host runs the game (headless, touch play), for the game to read.</summary>
@@ -242,7 +252,22 @@ public sealed class Scene
     }
 
     /// <summary>The end of a frame, before the host draws it: settings written when they changed.</summary>
-    public void EndFrame() => Settings.FlushIfChanged();
+    public void EndFrame()
+    {
+        Settings.FlushIfChanged();
+        Options.FlushIfChanged();
+    }
+
+    /// <summary>The options in force at once: a volume change is heard in the frame it is made.</summary>
+    private void ApplyOptions()
+    {
+        AudioMix.MusicVolume = Options.MusicVolume;
+        AudioMix.SoundVolume = Options.SoundVolume;
+        Screen.FullScreen = Options.FullScreen;
+        Screen.LargeText = Options.TextSize == TextSize.Large;
+        Render.ReducedFlashes = Options.ReducedFlashes;
+        Input.UseBindings(Options.Bindings.Over(Input.FileBindings));
+    }
 
     /// <summary>Loads an area now (the host's first area, or a test), as the end of a frame would.</summary>
     public void LoadAreaNow(string areaName)

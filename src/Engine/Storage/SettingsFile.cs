@@ -168,7 +168,7 @@ internal sealed class SettingsFile
             catch (IOException e)
             {
                 backupWorks = false;
-                log.Error($"settings: the previous {FileName} could not be kept as {BackupPath} ({e.Message}); from now on it is replaced without a backup.");
+                log.Error($"settings: the previous {System.IO.Path.GetFileName(Path)} could not be kept as {BackupPath} ({e.Message}); from now on it is replaced without a backup.");
             }
         }
         File.Move(TemporaryPath, Path, overwrite: true);
@@ -186,7 +186,7 @@ internal sealed class SettingsFile
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
         var error = FolderFlush.Flush(folder);
-        if (error != 0) log.Error($"settings: the folder {folder} could not be flushed to the disk (error {error}); {FileName} is written but may not survive a power cut.");
+        if (error != 0) log.Error($"settings: the folder {folder} could not be flushed to the disk (error {error}); {System.IO.Path.GetFileName(Path)} is written but may not survive a power cut.");
     }
 
     /// <summary>A run that was killed while writing leaves its temporary file; the real file is whole, so the rest is dropped.</summary>

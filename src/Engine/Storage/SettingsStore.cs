@@ -34,9 +34,12 @@ public sealed class SettingsStore
     /// its place; a malformed value costs only its key. Each is reported on <paramref name="log"/> as one
     /// error line, and <see cref="TakeStartNotice"/> then has a word for the player.
     /// </summary>
-    public static SettingsStore Open(string dataFolder, Log log)
+    public static SettingsStore Open(string dataFolder, Log log) => Open(dataFolder, log, SettingsFile.FileName);
+
+    /// <summary>A store of its own file in <paramref name="dataFolder"/>, kept and written the same safe way (the player's options).</summary>
+    public static SettingsStore Open(string dataFolder, Log log, string fileName)
     {
-        var file = new SettingsFile(Path.Combine(dataFolder, SettingsFile.FileName), log);
+        var file = new SettingsFile(Path.Combine(dataFolder, fileName), log);
         var loaded = file.Load();
         return new SettingsStore(loaded.Writable ? file : null, loaded.Values, loaded.Notice);
     }
@@ -65,6 +68,8 @@ public sealed class SettingsStore
     public bool LastWriteFailed { get; private set; }
 
     public int Count => values.Count;
+
+    public IEnumerable<string> Keys => values.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : defaultValue;

@@ -24,11 +24,14 @@ public sealed class Text : Component
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Body text (the dialog box, the menus' lists and details): one step larger when the player chose large text.</summary>
+    public bool Body { get; set; }
+
     /// <summary>The font of the canvas the text is on; the stand-in font outside a canvas.</summary>
     public PixelFont Font => SceneObject.GetComponentInParent<Canvas>()?.Font ?? PixelFont.Fallback;
 
-    /// <summary>Whole-pixel scale actually used (at least 1).</summary>
-    public int Scale => Math.Max(1, Size);
+    /// <summary>Whole-pixel scale actually used (at least 1), one more for body text at the player's large text size.</summary>
+    public int Scale => Math.Max(1, Size) + (Body && Scene.Screen.LargeText ? 1 : 0);
 
     public CanvasRect Rect => UILayout.GetRect(SceneObject);
 

@@ -16,6 +16,7 @@ public sealed partial class GameMenu
         .Window(m => m.menu, WindowFlags.GameMenuOpen, WindowRole.ClosesWithHolder)
         .Window(m => m.quitPrompt, WindowFlags.QuitPromt, WindowRole.Open | WindowRole.ClosesWithHolder, (m, _) => m.ReturnToCommands(m.quitPrompt))
         .Window(m => m.loadPrompt, WindowFlags.LoadPromt, WindowRole.Open | WindowRole.ClosesWithHolder, (m, _) => m.ReturnToCommands(m.loadPrompt))
+        .Window(m => m.optionsWindow, role: WindowRole.Open | WindowRole.ClosesWithHolder, back: (m, _) => m.optionsWindow!.GetComponent<OptionsWindow>()?.Back())
         .Window(m => m.statusWindow, WindowFlags.StatsMenu, WindowRole.Open | WindowRole.ClosesWithHolder, (m, _) =>
         {
             m.statusWindow!.SetActive(false);

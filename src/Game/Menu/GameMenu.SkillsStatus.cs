@@ -5,7 +5,10 @@ using Rpg.Game.State;
 
 namespace Rpg.Game.Menu;
 
-/// <summary>The two read-only windows: each member's strength, defence and equipment, and each member's skills with their SP cost.</summary>
+/// <summary>
+/// The two read-only windows (each member's strength, defence and equipment, and each member's skills
+/// with their SP cost) and the options window.
+/// </summary>
 public sealed partial class GameMenu
 {
     private static readonly List<BattleSkill> NoSkills = new();
@@ -18,6 +21,20 @@ public sealed partial class GameMenu
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.statsMenu = true;
         UpdateMainStats();
         StatusChar();
+    }
+
+    /// <summary>The options command: the window over the panel, the commands waiting until it closes.</summary>
+    public void OpenOptions()
+    {
+        if (optionsWindow?.GetComponent<OptionsWindow>() is not { } window) return;
+        statusWindow?.SetActive(false);
+        CloseSkillsWindow();
+        SetCommandsInteractable(false);
+        window.Open(() =>
+        {
+            SetCommandsInteractable(true);
+            FocusRule(options);
+        });
     }
 
     /// <summary>The skills command: a button per present member; the list shows once a member is chosen.</summary>

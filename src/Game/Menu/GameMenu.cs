@@ -115,6 +115,8 @@ public sealed partial class GameMenu : Component, IWindowHolder
     public Button? equip;
     public Button? skills;
     public Button? status;
+    public Button? options;
+    public SceneObject? optionsWindow;
     public Button? load;
     public Button? close;
     public Button? quit;
@@ -272,6 +274,7 @@ public sealed partial class GameMenu : Component, IWindowHolder
         SetInteractable(equip, interactable);
         SetInteractable(skills, interactable);
         SetInteractable(status, interactable);
+        SetInteractable(options, interactable);
         SetInteractable(load, interactable && HasSave());
         SetInteractable(close, interactable);
         SetInteractable(quit, interactable);

@@ -9,8 +9,8 @@ using Rpg.Game.World;
 namespace Rpg.Game.Menu;
 
 /// <summary>
-/// The title screen: a blinking press-start text, then the main menu (continue, new game, delete save,
-/// exit) and the difficulty choice before a new game. Continue is offered exactly when a saved game
+/// The title screen: a blinking press-start text, then the main menu (continue, new game, options,
+/// delete save, exit) and the difficulty choice before a new game. Continue is offered exactly when a saved game
 /// exists. On keyboard play the menu's buttons stay non-interactable for a moment after the press that
 /// opened it, and the focus comes to them only once the menu shows, so one press never both opens the
 /// menu and clicks a button. The hero stands still and the touch controls stay hidden while the title
@@ -39,6 +39,8 @@ public sealed class TitleScreen : Component, IWindowHolder
     public SceneObject? deletePrompt;
     public Button? deleteNo;
     public List<Button> mainMenuButtons = new();
+    public Button? optionsBtn;
+    public SceneObject? optionsWindow;
 
     private Routine? pressStartRoutine;
     private bool handedOver;
@@ -48,7 +50,6 @@ public sealed class TitleScreen : Component, IWindowHolder
     {
         es ??= Scene.Focus;
         es.ClearFocus();
-        Scene.Screen.FullScreen = true;
         Scene.Screen.CursorVisible = false;
         pressStartRoutine = StartRoutine(PressStartCo());
         if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(false);
@@ -199,8 +200,21 @@ public sealed class TitleScreen : Component, IWindowHolder
     public void CloseDeletePrompt()
     {
         deletePrompt?.SetActive(false);
+        GiveMainMenuBack(newGameBtn);
+    }
+
+    /// <summary>The options window over the main menu, whose buttons wait until it closes.</summary>
+    public void OpenOptions()
+    {
+        if (optionsWindow?.GetComponent<OptionsWindow>() is not { } options) return;
+        foreach (var button in mainMenuButtons) WindowFocus.SetInteractable(button, false);
+        options.Open(() => GiveMainMenuBack(optionsBtn));
+    }
+
+    private void GiveMainMenuBack(Button? focus)
+    {
         foreach (var button in mainMenuButtons) WindowFocus.SetInteractable(button, button != continueBtn || HasSave());
-        if (!WindowFocus.Mobile) Focus(newGameBtn);
+        if (!WindowFocus.Mobile) Focus(focus);
     }
 
     public void PlayButtonSound(int buttonSound)
@@ -213,7 +227,8 @@ public sealed class TitleScreen : Component, IWindowHolder
         .Window(t => t.pressStart)
         .Window(t => t.mainMenu)
         .Window(t => t.difficultySettings)
-        .Window(t => t.deletePrompt);
+        .Window(t => t.deletePrompt)
+        .Window(t => t.optionsWindow);
 
     public void CollectWindows(HashSet<SceneObject> windows) => TitleWindows.Collect(this, windows);
 

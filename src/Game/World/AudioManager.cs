@@ -3,7 +3,10 @@ using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.World;
 
-/// <summary>Plays sound effects and music tracks by number: the number is the index into its list.</summary>
+/// <summary>
+/// Plays sound effects and music tracks by number: the number is the index into its list. The tracks
+/// play at the player's music volume, the effects at the sound volume.
+/// </summary>
 public sealed class AudioManager : Component
 {
     public static AudioManager? instance;
@@ -12,6 +15,12 @@ public sealed class AudioManager : Component
     public List<AudioSource> bgm = new();
     public int toolbar;
     public string currentTab = "";
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < bgm.Count; i++)
+            if (bgm[i] is { } track) track.Music = true;
+    }
 
     protected override void Start()
     {

@@ -49,6 +49,7 @@ public class RecordingTests : IDisposable
         GameSession.Start(new SessionOptions
         {
             ContentFolder = folder.Path,
+            InputBindings = ShippedInput.Bindings,
             DataFolder = data.Path,
             StartArea = null,
             ConsoleLog = ConsoleLogMode.Off,
@@ -84,6 +85,34 @@ public class RecordingTests : IDisposable
             Assert.True(replay.IsFinished);
             Assert.Contains(session.Log.Lines, l => l.Text.Contains($"replay: {recorded.Count} frames played"));
         }
+    }
+
+    /// <summary>Writes down the frames in which confirm went down.</summary>
+    private sealed class ConfirmProbe : Component
+    {
+        public readonly List<long> Pressed = new();
+
+        protected internal override void Update()
+        {
+            if (Input.GetButtonDown("RPGConfirmPC")) Pressed.Add(Scene.Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_replay_of_recorded_keys_confirms_with_the_players_new_key_and_not_the_old_one()
+    {
+        using var data = new TempFolder();
+        var options = Rpg.Engine.Options.PlayerOptions.Open(data.Path, new Rpg.Engine.Services.Log(), ShippedInput.Bindings);
+        Assert.Null(options.Bindings.BindKey(ShippedInput.Bindings, "RPGConfirmPC", Key.C));
+        options.FlushIfChanged();
+        // Z goes down in frame 2 and C in frame 5, each for one frame.
+        File.WriteAllLines(RecordingPath, ["""{"seed":1,"area":"","touch":false}""", "{}", """{"keys":["Z"]}""", "{}", "{}", """{"keys":["C"]}""", "{}"]);
+
+        using var session = Start(data, replay: InputReplay.Load(RecordingPath));
+        var probe = session.Scene.CreateObject("probe").AddComponent<ConfirmProbe>();
+        while (!session.Scene.QuitRequested) session.RunFrame();
+
+        Assert.Equal([5L], probe.Pressed);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class ScriptRunnerTests : IDisposable
         var (_, lines) = harness.Run("state");
 
         var keys = Parse(lines[0]).EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(["frame", "time", "area", "gold", "focus", "windows"], keys);
+        Assert.Equal(["frame", "time", "area", "gold", "focus", "windows", "preferences"], keys);
         Assert.Equal("item", Parse(lines[0]).GetProperty("focus").GetString());
     }
 
