@@ -55,16 +55,23 @@ public sealed class AssetLibrary
 
     private Picture ReadPicture(string name, string file)
     {
-        var problem = Content.FileProblem(file);
-        if (problem is null)
-        {
-            using var stream = Content.OpenRead(file);
-            var size = PngHeader.ReadSize(stream);
-            if (size is { } s) return new Picture(name, s.Width, s.Height);
-            problem = "not a readable PNG";
-        }
+        if (ReadPngSize(Content, file, out var problem) is { } size) return new Picture(name, size.Width, size.Height);
         Log.Error($"{ContentRoot.Display(file)}: picture '{name}': {problem}; drawn as a placeholder");
         return new Picture(name, 16, 16) { IsMissing = true };
+    }
+
+    /// <summary>
+    /// The size of a PNG file in content/; null, with what keeps it from being drawn (missing, not a
+    /// file, not a readable PNG) in <paramref name="problem"/>, when it cannot be drawn.
+    /// </summary>
+    public static (int Width, int Height)? ReadPngSize(ContentRoot content, string file, out string? problem)
+    {
+        problem = content.FileProblem(file);
+        if (problem is not null) return null;
+        using var stream = content.OpenRead(file);
+        var size = PngHeader.ReadSize(stream);
+        if (size is null) problem = "not a readable PNG";
+        return size;
     }
 
     private SoundClip ReadSound(string name, string file)

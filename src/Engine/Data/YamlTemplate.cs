@@ -10,7 +10,7 @@ namespace Rpg.Engine.Data;
 /// </summary>
 internal sealed class YamlTemplate(string name, string file, TemplateObject root, FieldBinder binder) : Template(name)
 {
-    public string File { get; } = file;
+    public override string File { get; } = file;
     public TemplateObject Root { get; } = root;
 
     /// <summary>The objects one copy makes, counted once when the file is read (includes are read first).</summary>

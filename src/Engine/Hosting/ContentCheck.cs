@@ -14,7 +14,8 @@ namespace Rpg.Engine.Hosting;
 /// <c>warning: …</c> line each area that has a world to draw but no camera (it loads and plays but
 /// shows nothing), then a summary. A folder named like a map under content/areas is a problem too
 /// (no area can be read from it). Once every area is loaded, each check looks at what it saw across
-/// them (<see cref="IAreaCheck.CheckAll"/>: exits into other areas, say). Exit code 0 when there is
+/// them (<see cref="IAreaCheck.CheckAll"/>: exits into other areas, say). The pictures an area draws
+/// its world with, tilesets' and image layers', must be readable PNGs. Exit code 0 when there is
 /// no problem, else 2.
 /// </summary>
 public static class ContentCheck
@@ -45,6 +46,7 @@ public static class ContentCheck
             {
                 session.Scene.LoadAreaNow(name);
                 WarnOfNoCamera(session, name, printed);
+                AreaPictureCheck.Report(session.Scene, session.Content);
                 foreach (var check in areaChecks) check.CheckArea(session.Scene);
             });
         problems += Check(session, printed, () =>

@@ -11,6 +11,9 @@ public abstract class Template
     /// <summary>The template's name: its file's name, in whatever folder under content/templates, without the extension.</summary>
     public string Name { get; }
 
+    /// <summary>The file the template was read from ("content/templates/state/GameManager.yaml"), as problems name it; its name when it was made in code.</summary>
+    public virtual string File => Name;
+
     protected internal abstract SceneObject Build(Scene scene, SceneObject? parent);
 
     /// <summary>

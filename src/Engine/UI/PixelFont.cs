@@ -63,7 +63,11 @@ public sealed class PixelFont
             log.Error($"content/{relative}: {problem}; text uses a plain fixed-width stand-in.");
             return Fallback;
         }
-        return Parse(content.ReadAllText(relative), $"content/{relative}", "fonts");
+        var font = Parse(content.ReadAllText(relative), $"content/{relative}", "fonts");
+        AssetLibrary.ReadPngSize(content, font.ImagePath!, out var pictureProblem);
+        if (pictureProblem is not null)
+            log.Error($"content/{font.ImagePath}: the glyph sheet of font '{name}' (content/{relative}): {pictureProblem}; every text in this font is invisible.");
+        return font;
     }
 
     /// <summary>

@@ -435,7 +435,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
     }
 
     /// <summary>The name a battler template gives its battler, read without building a copy.</summary>
-    private static string CharacterNameOf(Template template) =>
+    public static string CharacterNameOf(Template template) =>
         template.ReadField<string>(nameof(BattleCharacter), nameof(BattleCharacter.characterName)) ?? "";
 
     /// <summary>The indices of the party's (or the enemies') battlers in battler order, in a list kept for reuse.</summary>

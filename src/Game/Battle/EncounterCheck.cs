@@ -7,7 +7,8 @@ namespace Rpg.Game.Battle;
 /// <summary>
 /// What an encounter zone can tell of its battles before any is fought, from the battle manager's
 /// template that the area's bootstrap names: an encounter without enemies, an enemy name no enemy
-/// template has, and a move of such an enemy or of a party member that the skill list lacks. Each is
+/// template has, and a move of such an enemy or of a party member that the skill list lacks (an
+/// enemy template without any move is the content check's, <see cref="BattleDataCheck"/>). Each is
 /// one error line.
 /// </summary>
 public static class EncounterCheck
@@ -27,33 +28,28 @@ public static class EncounterCheck
         // The party's moves are the same for every zone: the area's first zone names those missing.
         if (zone.Scene.FindObjectOfType<BattleStarter>() == zone)
             foreach (var member in battleTemplate.ReadField<List<Template>>(nameof(BattleManager), nameof(BattleManager.characterPrefabs)) ?? [])
-                ReportMissingMoves(log, where, NameOf(member), member, moves, battleTemplate);
+                ReportMissingMoves(log, where, BattleManager.CharacterNameOf(member), member, moves, battleTemplate);
         var reported = new HashSet<string>(StringComparer.Ordinal);
         foreach (var encounter in zone.randomBattles)
         foreach (var name in encounter.enemies)
         {
             if (string.IsNullOrEmpty(name) || !reported.Add(name)) continue;
-            var template = enemies.Find(t => NameOf(t) == name);
+            var template = enemies.Find(t => BattleManager.CharacterNameOf(t) == name);
             if (template is null)
             {
                 log.Error($"{where}: the enemy '{name}' has no template in {battleTemplate.Name}'s enemyPrefabs");
                 continue;
             }
-            if (ReportMissingMoves(log, where, name, template, moves, battleTemplate) == 0)
-                log.Error($"{where}: the enemy '{name}' ({template.Name}) has no move in skills");
+            ReportMissingMoves(log, where, name, template, moves, battleTemplate);
         }
     }
 
-    /// <summary>Names each move of a battler template that the skill list lacks; how many moves it has.</summary>
-    private static int ReportMissingMoves(Log log, string where, string name, Template template, List<BattleSkill> moves, Template battleTemplate)
+    /// <summary>Names each move of a battler template that the skill list lacks.</summary>
+    private static void ReportMissingMoves(Log log, string where, string name, Template template, List<BattleSkill> moves, Template battleTemplate)
     {
         var skills = template.ReadField<List<string>>(nameof(BattleCharacter), nameof(BattleCharacter.skills)) ?? [];
         foreach (var move in skills)
             if (!moves.Exists(m => m.skillName == move))
                 log.Error($"{where}: '{name}' ({template.Name}) has the move '{move}', which {battleTemplate.Name}'s skillList does not hold");
-        return skills.Count;
     }
-
-    private static string NameOf(Template template) =>
-        template.ReadField<string>(nameof(BattleCharacter), nameof(BattleCharacter.characterName)) ?? "";
 }

@@ -39,7 +39,8 @@ public static class ConversationCheck
             problems.Add($"'{listName}' line {LineNumber(index)} shows portrait {portrait}, but the character has {portraits.Count} portrait{(portraits.Count == 1 ? "" : "s")}");
     }
 
-    private static bool IsMarker(string line) =>
+    /// <summary>A name or portrait line, which the dialog box reads and never shows.</summary>
+    public static bool IsMarker(string line) =>
         line.StartsWith(DialogManager.NameMarker, StringComparison.Ordinal) || line.StartsWith(DialogManager.PortraitMarker, StringComparison.Ordinal);
 
     /// <summary>Lines are counted from 1, as a designer reads them in Tiled's multi-line box.</summary>

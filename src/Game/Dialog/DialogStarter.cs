@@ -97,7 +97,8 @@ public sealed class DialogStarter : Component, IAreaComponent
         Report(problems);
     }
 
-    private void Report(List<string> problems)
+    /// <summary>Each problem as one error line naming the area's file and this character.</summary>
+    public void Report(List<string> problems)
     {
         var where = Scene.CurrentArea.Length > 0 ? $"content/areas/{Scene.CurrentArea}.tmj: " : "";
         foreach (var problem in problems) Scene.Log.Error($"{where}object '{SceneObject.Path}', DialogStarter: {problem}");

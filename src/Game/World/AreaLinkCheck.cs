@@ -1,5 +1,3 @@
-using Rpg.Engine.Data;
-using Rpg.Engine.Data.Tiled;
 using Rpg.Engine.Hosting;
 using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
@@ -69,20 +67,17 @@ public sealed class AreaLinkCheck : IAreaCheck
             if (!entries.TryGetValue(link.Target, out var targetEntries))
             {
                 if (!areas.Contains(link.Target))
-                    scene.Log.Error($"{File(scene, link.Area)}: object '{link.Object}', {link.Field}: '{link.Target}' is no area (an area is a map under content/areas)");
+                    scene.Log.Error($"{AreaFile.Of(scene, link.Area)}: object '{link.Object}', {link.Field}: '{link.Target}' is no area (an area is a map under content/areas)");
                 continue;
             }
             reached.Add(link.Target);
             if (link.Entry is { Length: > 0 } entry && !targetEntries.Contains(entry))
-                scene.Log.Error($"{File(scene, link.Area)}: object '{link.Object}', TeleportTo.teleportName: '{entry}' names no entry (TeleportFrom) of area '{link.Target}', so the hero arrives nowhere in particular");
+                scene.Log.Error($"{AreaFile.Of(scene, link.Area)}: object '{link.Object}', TeleportTo.teleportName: '{entry}' names no entry (TeleportFrom) of area '{link.Target}', so the hero arrives nowhere in particular");
         }
         return areas.Where(area => entries.ContainsKey(area) && !reached.Contains(area))
-            .Select(area => $"{File(scene, area)}: no exit, scripted scene or title button leads to this area; only --area or the harness's load reach it")
+            .Select(area => $"{AreaFile.Of(scene, area)}: no exit, scripted scene or title button leads to this area; only --area or the harness's load reach it")
             .ToList();
     }
-
-    private static string File(Scene scene, string area) =>
-        scene.Content is { } content ? ContentRoot.Display(AreaLoader.FileOf(area, content)) : area;
 
     private sealed record Link(string Area, string Object, string Field, string Target, string? Entry);
 }
