@@ -19,10 +19,10 @@ public class CavePlaythroughTests
     {
         using var game = new HarnessSession("--area", "Cave", "--seed", "3");
         game.Do("frames 5");
-        game.Do("teleport 6.5 -5");
-        game.Do("axis Vertical 1");
-        game.Do("frames 6");
-        game.Do("axis Vertical 0");
+        game.Do("teleport 8.5 -3.5");
+        game.Do("axis Horizontal -1");
+        game.Do("frames 12");
+        game.Do("axis Horizontal 0");
         var state = game.State();
         for (var line = 0; line < 20 && (line == 0 || DialogOpen(state)); line++)
         {

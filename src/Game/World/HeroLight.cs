@@ -12,7 +12,7 @@ namespace Rpg.Game.World;
 public sealed class HeroLight : Component
 {
     public float walkingRadius = 4.5f;
-    public float battleRadius = 16f;
+    public float battleRadius = 60f;
     private PointLight? pointLight;
 
     protected override void Awake() => pointLight = GetComponent<PointLight>();
