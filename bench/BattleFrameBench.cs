@@ -11,23 +11,25 @@ namespace Rpg.Bench;
 /// A battle frame of the real content: three members against six enemies, the command panel open on
 /// the player's turn and six damage numbers in flight, against a walking frame in the Village (the hero
 /// walking back and forth). Targets: no managed allocation per frame, and a battle frame at most twice
-/// the cost of a walking frame.
+/// the cost of a walking frame. The Cave's boss battle (three members against the Slime King, in the
+/// Cave with its light) costs no more than the six-enemy battle.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
     private GameSession village = null!;
     private GameSession battle = null!;
+    private GameSession? boss;
     private int walked;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(WalkFrame), nameof(BattleFrame)])]
     public void Setup()
     {
         village = Session("Village");
         for (var i = 0; i < 10; i++) village.RunFrame();
         battle = Session("Field");
         for (var i = 0; i < 10; i++) battle.RunFrame();
-        OpenBattle(battle.Scene);
+        OpenBattle(battle.Scene, ["Slime", "Green Slime", "Red Slime", "Bat", "Shroom", "Slime"]);
         for (var i = 0; i < 120; i++) WalkFrame();
         for (var i = 0; i < 120; i++) BattleFrame();
         var manager = BattleManager.instance!;
@@ -35,11 +37,24 @@ public class BattleFrameBench
             throw new InvalidOperationException("the benchmark's battle is not running with nine battlers and the command panel open");
     }
 
+    /// <summary>The boss's session alone: the managers' class-wide instances are those of one session.</summary>
+    [GlobalSetup(Target = nameof(BossBattleFrame))]
+    public void BossSetup()
+    {
+        boss = Session("Cave");
+        for (var i = 0; i < 10; i++) boss.RunFrame();
+        OpenBattle(boss.Scene, ["Slime King"]);
+        for (var i = 0; i < 120; i++) BossBattleFrame();
+        if (!BattleManager.instance!.BattleRunning || BattleManager.instance.activeBattlers.Count != 4)
+            throw new InvalidOperationException("the benchmark's boss battle is not running with four battlers");
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
-        village.Dispose();
-        battle.Dispose();
+        village?.Dispose();
+        battle?.Dispose();
+        boss?.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -53,6 +68,9 @@ public class BattleFrameBench
     [Benchmark]
     public void BattleFrame() => battle.RunFrame();
 
+    [Benchmark]
+    public void BossBattleFrame() => boss!.RunFrame();
+
     private static GameSession Session(string area) => GameSession.Start(new SessionOptions
     {
         StartArea = area,
@@ -63,14 +81,14 @@ public class BattleFrameBench
         GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
     });
 
-    private static void OpenBattle(Scene scene)
+    private static void OpenBattle(Scene scene, string[] enemies)
     {
         var game = GameManager.instance!;
         foreach (var member in game.characterStatus) member.SceneObject.SetActive(true);
         var manager = BattleManager.instance!;
-        manager.BattleStart(["Slime", "Green Slime", "Red Slime", "Bat", "Shroom", "Slime"], false);
+        manager.BattleStart(enemies, false);
         manager.currentTurn = 0;
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < enemies.Length; i++)
         {
             var number = scene.Instantiate(manager.theDamageNumber!, manager.activeBattlers[3 + i].Transform.Position).GetComponent<DamageNumber>()!;
             number.lifetime = 1e6f;

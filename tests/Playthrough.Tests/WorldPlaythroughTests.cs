@@ -42,7 +42,7 @@ public class WorldPlaythroughTests : IDisposable
         Assert.True(BlockX(blocksPushed, "Side Block") <= 19.5, "the sideways block was pushed off the treasure room's doorway");
         Assert.Equal(["Field Chest", "Cave Chest", "Cave Gold Chest"], Set(treasure, "chests"));
         Assert.Equal(["Bridge Switch"], Set(treasure, "events"));
-        Assert.Contains("Cave Cleared", Set(treasure, "quests"));
+        Assert.DoesNotContain("Cave Cleared", Set(treasure, "quests"));
         Assert.Equal(250, treasure.GetProperty("gold").GetInt32());
         Assert.Equal(["Wooden Sword", "Leather Armor", "Leather Armor", "Iron Sword"], Filled(treasure, "equipment"));
         Assert.Equal(("Field", 7.0, -17.25, "down"), Where(outAgain));

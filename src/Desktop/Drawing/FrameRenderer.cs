@@ -36,6 +36,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         batch.Dispose();
+        world.Dispose();
         Textures.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Rpg.Desktop.Drawing;
 /// <summary>
 /// Walks the scene once a frame in hierarchy order and gathers what the world pass needs: the sprites,
 /// tile maps, tile objects, image layers and world texts to draw (sorted into drawing order), the main
-/// camera, the light and the area's background colour. UI trees are left to the UI pass. The buffer
+/// camera, the light, the point lights and the area's background colour. UI trees are left to the UI pass. The buffer
 /// grows when needed and is reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldDrawList
@@ -23,6 +23,9 @@ internal sealed class WorldDrawList
     /// <summary>The first active and enabled light.</summary>
     public Light? Light { get; private set; }
 
+    /// <summary>The active and enabled point lights, in hierarchy order.</summary>
+    public List<PointLight> PointLights { get; } = new();
+
     /// <summary>The first enabled background colour, or null.</summary>
     public MapBackground? Background { get; private set; }
 
@@ -33,6 +36,7 @@ internal sealed class WorldDrawList
         Count = 0;
         Camera = null;
         Light = null;
+        PointLights.Clear();
         Background = null;
         render = scene.Render;
         var roots = scene.Roots;
@@ -73,6 +77,9 @@ internal sealed class WorldDrawList
                     break;
                 case Light light when Light is null && light.Enabled:
                     Light = light;
+                    break;
+                case PointLight point when point.Enabled:
+                    PointLights.Add(point);
                     break;
             }
         }

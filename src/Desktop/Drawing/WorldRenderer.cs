@@ -7,11 +7,12 @@ namespace Rpg.Desktop.Drawing;
 /// <summary>
 /// The world pass: through the main camera, into its viewport filled with the area's background
 /// colour, every sprite, tile map, tile object, image layer and world text in drawing order, tinted by
-/// the light (world texts are not tinted). Without a camera the world is not drawn; an area that has
+/// the light (world texts are not tinted). Where point lights shine, the world is drawn untinted and
+/// the light map (the tint with the lights' glow added) is multiplied over it. Without a camera the world is not drawn; an area that has
 /// something to draw but still no camera after its first frames (a camera may be made when the area
 /// starts) is named in one error line.
 /// </summary>
-internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures, Log log)
+internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures, Log log) : IDisposable
 {
     private readonly WorldDrawList list = new();
     private readonly SpriteDrawer sprites = new(textures);
@@ -19,6 +20,7 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
     private readonly TileSpriteDrawer tileSprites = new(new TileDrawer(textures));
     private readonly ImageLayerDrawer images = new(textures);
     private readonly WorldTextDrawer texts = new(textures);
+    private readonly LightMap lightMap = new(device);
     private const int FramesBeforeWarning = 3;
 
     private string? warnedArea;
@@ -38,6 +40,14 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
         if (view.Viewport.Width == 0 || view.Viewport.Height == 0) return;
         var tint = LightTint.Of(list.Light, scene.Render.Ambient);
         var time = scene.Time.Time;
+        var lit = list.PointLights.Count > 0;
+        if (lit)
+        {
+            // Building the map switches targets, which may discard what the target held: black again.
+            lightMap.Build(batch, list.PointLights, view, tint);
+            device.Clear(Microsoft.Xna.Framework.Color.Black);
+            tint = Engine.Rendering.Color.White;
+        }
 
         var screen = device.Viewport;
         device.Viewport = new Viewport(view.Viewport);
@@ -57,8 +67,11 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
             else images.Draw(batch, item.Image!, view, tint);
         }
         batch.End();
+        if (lit) lightMap.Apply(batch);
         device.Viewport = screen;
     }
+
+    public void Dispose() => lightMap.Dispose();
 
     private void WarnOfNoCamera(Scene scene)
     {
