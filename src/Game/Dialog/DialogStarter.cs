@@ -52,6 +52,8 @@ public sealed class DialogStarter : Component, IAreaComponent
     public Item? item;
     public bool receiveGold;
     public int goldAmount;
+    /// <summary>The event marked when the gift is taken, so that it is given once a game; empty marks nothing.</summary>
+    public string giftEvent = "";
     public string questToMark = "";
     public bool markComplete;
     public string eventToMark = "";
