@@ -134,7 +134,8 @@ public sealed class DialogStarter : Component, IAreaComponent
     private void TalkByButton()
     {
         if (!ConfirmPressed() || !canActivate || !WindowsClosed()) return;
-        if (Instance.Exists(GameManager.instance) && GameManager.instance!.battleActive) return;
+        // a scripted scene speaks for itself: the hero's presses do not start other conversations in it
+        if (Instance.Exists(GameManager.instance) && (GameManager.instance!.battleActive || GameManager.instance.cutSceneActive)) return;
         HoldPlayer();
         FacePlayer();
         Begin(byButton: true);
