@@ -80,20 +80,11 @@ public sealed class PlayerController : Component
         KeepInBounds();
     }
 
-    /// <summary>
-    /// The interaction area goes where the hero walks; standing still, where the hero faces, so a hero
-    /// turned by an entry or a scripted scene talks to what stands in front of him.
-    /// </summary>
     private void PlaceInteractionArea()
     {
         if (interactionCollider is null || animator is null) return;
         var moveY = animator.GetFloat(MoveY);
         var moveX = animator.GetFloat(MoveX);
-        if (moveX == 0f && moveY == 0f)
-        {
-            moveY = animator.GetFloat(LastMoveY);
-            moveX = animator.GetFloat(LastMoveX);
-        }
         var place = interactionCollider.Transform.LocalPosition;
         if (moveY > 0f) place = InteractionUp;
         if (moveY < 0f) place = InteractionDown;
