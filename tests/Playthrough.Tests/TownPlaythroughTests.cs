@@ -33,6 +33,9 @@ public class TownPlaythroughTests : IDisposable
 
     private static string Repeat(string keys, int times) => string.Concat(Enumerable.Repeat(keys, times));
 
+    /// <summary>Mira joins once the Elder has asked for help: his whole request, talked through.</summary>
+    private static string TheElderAsks => WalkUpTo("walkto 20.5 -21.3\nwalkto 24.5 -21.3\nwalkto 24.5 -19.2\n", "Vertical", 1) + Repeat(Confirm, 10);
+
     private static (bool Open, string Name, string Line) Dialog(JsonElement state)
     {
         var dialog = state.GetProperty("dialog");
@@ -133,7 +136,7 @@ public class TownPlaythroughTests : IDisposable
         var states = States(
             WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 4) + "state\n"
             + WalkUpTo("walkto 29.5 -21.3\nwalkto 37.5 -20.9\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 4) + "state\n"
-            + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Confirm + "state\n" + Repeat(Confirm, 6) + "state\nobjects\n");
+            + TheElderAsks + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Confirm + "state\n" + Repeat(Confirm, 6) + "state\nobjects\n");
         var (gift, again, paid, paidAgain, miraTalks, joined) = (states[0], states[1], states[2], states[3], states[4], states[5]);
 
         Assert.Equal(3, Potions(gift));
@@ -152,7 +155,7 @@ public class TownPlaythroughTests : IDisposable
     {
         var states = States(
             WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Confirm + "state\n" + Repeat(Confirm, 3) + "wait 1\nstate\nwait 3\n"
-            + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Repeat(Confirm, 7) + "wait 1\nstate\n");
+            + TheElderAsks + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Repeat(Confirm, 7) + "wait 1\nstate\n");
         var (talking, gift, joined) = (states[0], states[1], states[2]);
 
         Assert.DoesNotContain("gotItemMessage", Strings(talking, "windows"));

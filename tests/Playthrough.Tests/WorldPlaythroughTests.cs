@@ -17,7 +17,7 @@ public class WorldPlaythroughTests : IDisposable
     {
         var script = VillageOpening.Wait
             + "teleport 57.5 -21.5\n" + Step("Horizontal", 1) + "state\n"                        // 0: the Field
-            + "teleport 44.5 -5.5\nframes 3\npress RPGConfirmPC\n"                               // the Field chest: armour
+            + "teleport 44.5 -5.5\nframes 3\npress RPGConfirmPC\n"                               // the Field chest: a Guard Seed
             + "teleport 7 -17.3\n" + Step("Vertical", 1) + "state\n"                             // 1: the Cave
             + "teleport 20.5 -19.5\naxis Vertical 1\nwait 7\naxis Vertical 0\n"                  // the up-only block
             + "teleport 22 -9.5\naxis Horizontal -1\nwait 5\naxis Horizontal 0\nobjects\n"       // 2: the sideways block
@@ -28,7 +28,7 @@ public class WorldPlaythroughTests : IDisposable
             + "teleport 20 -26.5\n" + Step("Vertical", -1, 40) + "state\n"                       // 4: out to the Field
             + Step("Vertical", 1, 30) + "objects\n"                                              // 5: in again
             + "teleport 20 -26.5\n" + Step("Vertical", -1, 40)
-            + "teleport 46 -16\n" + Step("Horizontal", 1) + "state\n";                           // 6: the Village
+            + "teleport 46 -16\n" + Step("Horizontal", 1) + "state\n";                           // 6: the Village, still by day
         run.Run(script, ["--area", "Village", "--script", "-"]);
 
         Assert.True(run.ExitCode == 0, run.StandardOutput + run.StandardError);
@@ -44,11 +44,15 @@ public class WorldPlaythroughTests : IDisposable
         Assert.Equal(["Bridge Switch"], Set(treasure, "events"));
         Assert.DoesNotContain("Cave Cleared", Set(treasure, "quests"));
         Assert.Equal(250, treasure.GetProperty("gold").GetInt32());
-        Assert.Equal(["Wooden Sword", "Leather Armor", "Leather Armor", "Iron Sword"], Filled(treasure, "equipment"));
+        Assert.Equal(["Wooden Sword", "Leather Armor", "Iron Sword"], Filled(treasure, "equipment"));
+        Assert.Contains("Guard Seed", Filled(treasure, "items"));
         Assert.Equal(("Field", 7.0, -17.25, "down"), Where(outAgain));
         Assert.Contains("Cave Blocks Solved", Set(outAgain, "events"));
+        // the Cave is cleared only when its boss falls, so leaving it with its treasure brings no night
+        Assert.DoesNotContain("Night Falls", Set(outAgain, "events"));
         Assert.DoesNotContain(revisit.EnumerateArray(), o => o.GetProperty("name").GetString() is "Gate Block" or "Side Block");
-        Assert.Equal(("Village", 57.5, -21.5, "left"), Where(home));
+        Assert.Equal("Village", home.GetProperty("area").GetString());
+        Assert.Equal(1, home.GetProperty("music").GetInt32());
     }
 
     [Fact]

@@ -52,6 +52,8 @@ public sealed class DialogStarter : Component, IAreaComponent
     public Item? item;
     public bool receiveGold;
     public int goldAmount;
+    /// <summary>The event marked when the gift is taken, so that it is given once a game; empty marks nothing.</summary>
+    public string giftEvent = "";
     public string questToMark = "";
     public bool markComplete;
     public string eventToMark = "";
@@ -133,7 +135,8 @@ public sealed class DialogStarter : Component, IAreaComponent
     private void TalkByButton()
     {
         if (!ConfirmPressed() || !canActivate || !WindowsClosed()) return;
-        if (Instance.Exists(GameManager.instance) && GameManager.instance!.battleActive) return;
+        // a scripted scene speaks for itself: the hero's presses do not start other conversations in it
+        if (Instance.Exists(GameManager.instance) && (GameManager.instance!.battleActive || GameManager.instance.cutSceneActive)) return;
         HoldPlayer();
         FacePlayer();
         Begin(byButton: true);

@@ -8,7 +8,8 @@ namespace Rpg.Game.World;
 /// <summary>
 /// The content check's look at how areas link up. Each area's exits (<see cref="TeleportTo"/>),
 /// scripted scene changes (<see cref="CommonEvents.changeScene"/>) and the area names of the title,
-/// the menu, the game over and the credits are noted as the areas are checked; then every target
+/// the menu, the game over and the credits are noted as the areas are checked, hidden ones too (an
+/// activator may show them later, as the ending's move to the credits); then every target
 /// must be an area, every exit's name must be an entry of its target area, and each area that nothing
 /// leads to (other than the title, where play starts) is a warning: it can be reached only by
 /// <c>--area</c> or the harness's <c>load</c>.
@@ -23,29 +24,29 @@ public sealed class AreaLinkCheck : IAreaCheck
         var area = scene.CurrentArea;
         var names = new HashSet<string>(StringComparer.Ordinal);
         entries[area] = names;
-        foreach (var entry in scene.FindObjectsOfType<TeleportFrom>())
+        foreach (var entry in AreaFile.AllOfType<TeleportFrom>(scene))
             if (entry.teleportName.Length > 0) names.Add(entry.teleportName);
-        foreach (var exit in scene.FindObjectsOfType<TeleportTo>())
+        foreach (var exit in AreaFile.AllOfType<TeleportTo>(scene))
         {
             // An exit names the entry beside it after itself when it starts.
             if (exit.entry is not null && exit.teleportName.Length > 0) names.Add(exit.teleportName);
             links.Add(new Link(area, exit.SceneObject.Path, "TeleportTo.scene", exit.scene, exit.teleportName));
         }
-        foreach (var events in scene.FindObjectsOfType<CommonEvents>())
+        foreach (var events in AreaFile.AllOfType<CommonEvents>(scene))
             if (events.changeScene) links.Add(new Link(area, events.SceneObject.Path, "CommonEvents.scene", events.scene, null));
-        foreach (var title in scene.FindObjectsOfType<TitleScreen>())
+        foreach (var title in AreaFile.AllOfType<TitleScreen>(scene))
         {
             links.Add(new Link(area, title.SceneObject.Path, "TitleScreen.newGameScene", title.newGameScene, null));
             links.Add(new Link(area, title.SceneObject.Path, "TitleScreen.loadGameScene", title.loadGameScene, null));
         }
-        foreach (var credits in scene.FindObjectsOfType<Credits>())
+        foreach (var credits in AreaFile.AllOfType<Credits>(scene))
             links.Add(new Link(area, credits.SceneObject.Path, "Credits.nextScene", credits.nextScene, null));
-        foreach (var gameOver in scene.FindObjectsOfType<GameOver>())
+        foreach (var gameOver in AreaFile.AllOfType<GameOver>(scene))
         {
             links.Add(new Link(area, gameOver.SceneObject.Path, "GameOver.mainMenuScene", gameOver.mainMenuScene, null));
             links.Add(new Link(area, gameOver.SceneObject.Path, "GameOver.loadGameScene", gameOver.loadGameScene, null));
         }
-        foreach (var loader in scene.FindObjectsOfType<MainObjectsLoader>())
+        foreach (var loader in AreaFile.AllOfType<MainObjectsLoader>(scene))
             NotePersistentLinks(area, loader);
     }
 

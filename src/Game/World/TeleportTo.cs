@@ -16,6 +16,9 @@ public sealed class TeleportTo : Component, IAreaComponent
     public string teleportName = "";
     public TeleportFrom? entry;
     public float transitionTime = 1f;
+    /// <summary>The exit is a door: going through it plays <see cref="doorSound"/>.</summary>
+    public bool door;
+    public int doorSound;
     private bool openScene;
     public BoxCollider? collider;
 
@@ -36,6 +39,7 @@ public sealed class TeleportTo : Component, IAreaComponent
             Scene.Log.Error($"{SceneObject.Path}: TeleportTo leads to area '{scene}', which does not exist; the hero stays");
             return;
         }
+        if (door && !openScene && Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(doorSound);
         openScene = true;
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.fadingBetweenAreas = true;
         if (Instance.Exists(GameMenu.instance)) GameMenu.instance!.gotItemMessage?.SetActive(false);
