@@ -52,7 +52,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
 
     protected override void LoadContent()
     {
-        renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log);
+        renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log) { Overlay = session.Overlay, Watch = session.Watch };
         screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene);
         if (script is not null) script.Screenshots = this;
         // A script drives the input itself; the devices play only when a person does.
@@ -82,8 +82,11 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         Scene.Screen.Width = GraphicsDevice.PresentationParameters.BackBufferWidth;
         Scene.Screen.Height = GraphicsDevice.PresentationParameters.BackBufferHeight;
 
+        var measured = session.Overlay.Visible;
+        if (measured) session.Overlay.Cost.BeginUpdate();
         if (script is null) RunGameFrame();
         else RunScriptTick(script);
+        if (measured) session.Overlay.Cost.EndUpdate();
         if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
         base.Update(gameTime);
     }
@@ -109,7 +112,10 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
 
     protected override void Draw(GameTime gameTime)
     {
+        var measured = session.Overlay.Visible;
+        if (measured) session.Overlay.Cost.BeginDraw();
         renderer.Draw(Scene, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        if (measured) session.Overlay.Cost.EndDraw();
         base.Draw(gameTime);
     }
 

@@ -72,6 +72,9 @@ public sealed class GameSession : IDisposable
     /// <summary>With <see cref="SessionOptions.Watch"/>: what reloads the current area when its files are saved; else null.</summary>
     public AreaWatch? Watch { get; private set; }
 
+    /// <summary>Whether the window draws the debug overlay, and the frame's cost it shows.</summary>
+    public DebugOverlay Overlay { get; } = new();
+
     /// <summary>The engine's assembly followed by the game's: where components, state writers and script commands are found.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; private set; } = [];
 
@@ -130,6 +133,7 @@ public sealed class GameSession : IDisposable
         recorder?.BeforeFrame(Scene);
         Watch?.BeforeFrame();
         Scene.RunFrame(FrameDuration);
+        Overlay.AfterFrame(Scene);
         Scene.EndFrame();
     }
 
