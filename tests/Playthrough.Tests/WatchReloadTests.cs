@@ -93,6 +93,20 @@ public sealed class WatchReloadTests : IDisposable
         Assert.DoesNotContain("\"error\"", game.Send("log"));
     }
 
+    [Fact]
+    public void A_template_the_area_uses_is_watched_too_and_its_error_names_the_template()
+    {
+        var exit = Path.Combine(folder, "content", "templates", "world", "Exit.yaml");
+        File.WriteAllText(exit, File.ReadAllText(exit) + "\n  - broken: [\n");
+
+        game.Do(FramesToReload);
+
+        var log = game.Send("log");
+        Assert.Contains("was not reloaded", log);
+        Assert.Contains("content/templates/world/Exit.yaml", log);
+        Assert.Contains("To Village", ObjectNames());
+    }
+
     private List<string> ObjectNames() =>
         JsonDocument.Parse(game.Send("objects")).RootElement.EnumerateArray().Select(o => o.GetProperty("name").GetString()!).ToList();
 

@@ -12,7 +12,7 @@ public sealed class DebugOverlay
 {
     public const string Action = "DebugOverlay";
 
-    public bool Visible { get; private set; }
+    public bool Visible { get; set; }
 
     /// <summary>The last frame's cost, measured by the window host.</summary>
     public FrameCost Cost { get; } = new();
