@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rpg.Desktop.Drawing;
 using Rpg.Engine.Data;
+using Rpg.Engine.Hosting;
 using Rpg.Engine.Rendering;
 using Rpg.Engine.Scenes;
 using Rpg.Tests;
@@ -33,6 +34,10 @@ public class DrawBench
     [Params(16, 64)]
     public int PixelsPerUnit { get; set; }
 
+    /// <summary>With the debug overlay on (every collider outlined and named, the cost panel), which must allocate nothing either.</summary>
+    [Params(false, true)]
+    public bool Overlay { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -58,7 +63,7 @@ public class DrawBench
         device = window.Open();
         var content = new ContentRoot(RepoContent.Folder);
         scene = DrawBenchScene.Build(content, PixelsPerUnit);
-        renderer = new FrameRenderer(device, content, scene.Log);
+        renderer = new FrameRenderer(device, content, scene.Log) { Overlay = new DebugOverlay { Visible = Overlay } };
         batch = new SpriteBatch(device);
         calls = BareCalls();
     }

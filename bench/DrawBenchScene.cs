@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rpg.Engine.Data;
+using Rpg.Engine.Physics;
 using Rpg.Engine.Rendering;
 using Rpg.Engine.Scenes;
 
@@ -56,6 +57,8 @@ internal static class DrawBenchScene
             renderer.SortingLayer = "Objects";
             renderer.FlipX = i % 5 == 0;
             sprite.Transform.Position = new Vector3((float)random.NextDouble() * (columns - 1) + 0.5f, -(float)random.NextDouble() * (rows - 1) - 0.5f, 0f);
+            // A quarter of them solid or trigger boxes, for the debug overlay to outline and name.
+            if (i % 4 == 0) sprite.AddComponent<BoxCollider>().IsTrigger = i % 8 == 0;
         }
         for (var i = 0; i < TextCount; i++)
         {

@@ -19,6 +19,8 @@ public static class CommandLine
           --record FILE              write the inputs and seed of the run to FILE
           --replay FILE              play a recording back (its seed, area and touch play included);
                                      with --script, the script runs once the recorded frames are played
+          --watch                    reload the current area in place when its map, a tileset
+                                     or a template it uses is saved
           --check-content            check every area and template
           --write-tiled-project      write content/rpg.tiled-project, the Tiled project with a
                                      custom class for every template and component type
@@ -32,7 +34,7 @@ public static class CommandLine
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var reader = new Reader(args);
-        bool headless = false, window = false, touch = false, checkContent = false, writeProject = false, help = false;
+        bool headless = false, window = false, touch = false, watch = false, checkContent = false, writeProject = false, help = false;
         string? script = null, area = null, dataDir = null, record = null, replay = null, zone = null;
         int? seed = null, runs = null, difficulty = null;
         while (reader.Next() is { } option)
@@ -42,6 +44,7 @@ public static class CommandLine
                 case "--headless": headless = Flag(option, headless); break;
                 case "--window": window = Flag(option, window); break;
                 case "--touch": touch = Flag(option, touch); break;
+                case "--watch": watch = Flag(option, watch); break;
                 case "--check-content": checkContent = Flag(option, checkContent); break;
                 case "--write-tiled-project": writeProject = Flag(option, writeProject); break;
                 case "--help" or "-h": help = true; break;
@@ -72,7 +75,7 @@ public static class CommandLine
             throw new CommandLineException("--headless and --window cannot be used together");
         return new CommandLineOptions
         {
-            Headless = headless || (replay is not null && !window), ScriptPath = script, Area = area, Seed = seed, DataDir = dataDir, Touch = touch,
+            Headless = headless || (replay is not null && !window), ScriptPath = script, Area = area, Seed = seed, DataDir = dataDir, Touch = touch, Watch = watch,
             RecordPath = record, ReplayPath = replay, CheckContent = checkContent, WriteTiledProject = writeProject, SimulateZone = zone, Runs = runs,
             Difficulty = difficulty, Help = help,
         };

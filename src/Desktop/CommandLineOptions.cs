@@ -10,6 +10,7 @@ public sealed class CommandLineOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public bool Touch { get; init; }
+    public bool Watch { get; init; }
     public string? RecordPath { get; init; }
     public string? ReplayPath { get; init; }
     public bool CheckContent { get; init; }

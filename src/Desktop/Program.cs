@@ -150,6 +150,7 @@ public static class Program
         Seed = replay?.Header.Seed ?? options.Seed,
         StartArea = StartArea(options, replay),
         Touch = replay?.Header.Touch ?? options.Touch,
+        Watch = options.Watch && !options.IsContentTool,
         RecordPath = options.RecordPath,
         Replay = replay,
         ScriptAfterReplay = scripted,

@@ -13,7 +13,12 @@ internal sealed class HarnessSession : IDisposable
     private readonly Process process;
     private readonly string folder;
 
-    public HarnessSession(params string[] options)
+    public HarnessSession(params string[] options) : this(BuiltProgram.RepositoryRoot, options)
+    {
+    }
+
+    /// <summary>The program run from <paramref name="workingDirectory"/>, so that it plays the content/ folder there.</summary>
+    public HarnessSession(string workingDirectory, string[] options)
     {
         folder = Directory.CreateTempSubdirectory("rpg-session-").FullName;
         var start = new ProcessStartInfo("dotnet")
@@ -21,7 +26,7 @@ internal sealed class HarnessSession : IDisposable
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = BuiltProgram.RepositoryRoot,
+            WorkingDirectory = workingDirectory,
         };
         foreach (var argument in new[] { BuiltProgram.Path, "--headless", "--data-dir", Path.Combine(folder, "data"), "--script", "-" })
             start.ArgumentList.Add(argument);

@@ -7,7 +7,7 @@ namespace Rpg.Desktop.Drawing;
 /// <summary>Draws one laid-out line of a text from a font sheet, each font pixel as a square of whole screen pixels.</summary>
 internal static class GlyphRun
 {
-    public static void Draw(SpriteBatch batch, Texture2D sheet, PixelFont font, string content, TextLine line,
+    public static void Draw(SpriteBatch batch, Texture2D sheet, PixelFont font, ReadOnlySpan<char> content, TextLine line,
         int penX, int top, int fontPixel, Microsoft.Xna.Framework.Color colour)
     {
         for (var c = line.Start; c < line.Start + line.Length; c++)

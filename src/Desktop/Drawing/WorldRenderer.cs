@@ -7,8 +7,9 @@ namespace Rpg.Desktop.Drawing;
 /// <summary>
 /// The world pass: through the main camera, into its viewport filled with the area's background
 /// colour, every sprite, tile map, tile object, image layer and world text in drawing order, tinted by
-/// the light (world texts are not tinted). Where point lights shine, the world is drawn untinted and
-/// the light map (the tint with the lights' glow added) is multiplied over it. Without a camera the world is not drawn; an area that has
+/// the light (world texts are not tinted), and over them the debug overlay's shapes when it is on.
+/// Where point lights shine, the world is drawn untinted and the light map (the tint with the lights'
+/// glow added) is multiplied over it. Without a camera the world is not drawn; an area that has
 /// something to draw but still no camera after its first frames (a camera may be made when the area
 /// starts) is named in one error line.
 /// </summary>
@@ -26,7 +27,7 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
     private string? warnedArea;
     private int framesWithoutCamera;
 
-    public void Draw(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight)
+    public void Draw(SpriteBatch batch, Scene scene, int screenWidth, int screenHeight, OverlayShapes? overlay = null)
     {
         list.Collect(scene);
         var camera = list.Camera;
@@ -66,6 +67,7 @@ internal sealed class WorldRenderer(GraphicsDevice device, TextureCache textures
             else if (item.Tile is not null) tileSprites.Draw(batch, item.Tile, view, tint, time);
             else images.Draw(batch, item.Image!, view, tint);
         }
+        overlay?.Draw(batch, scene, view);
         batch.End();
         if (lit) lightMap.Apply(batch);
         device.Viewport = screen;

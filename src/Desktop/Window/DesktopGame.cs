@@ -53,7 +53,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
 
     protected override void LoadContent()
     {
-        renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log);
+        renderer = new FrameRenderer(GraphicsDevice, session.Content, session.Log) { Overlay = session.Overlay, Watch = session.Watch };
         screenshots = new ScreenshotWriter(GraphicsDevice, renderer, () => Scene, frameSize);
         if (script is not null) script.Screenshots = this;
         // A script drives the input itself; the devices play only when a person does.
@@ -85,8 +85,11 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         Scene.Screen.Height = frameSize.Height;
 
         sound?.Watch();
+        var measured = session.Overlay.Visible;
+        if (measured) session.Overlay.Cost.BeginUpdate();
         if (script is null) RunGameFrame();
         else RunScriptTick(script);
+        if (measured) session.Overlay.Cost.EndUpdate();
         if (hostKeys.Screenshot) SaveScreenshotToDataFolder();
         base.Update(gameTime);
     }
@@ -112,8 +115,11 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
 
     protected override void Draw(GameTime gameTime)
     {
+        var measured = session.Overlay.Visible;
+        if (measured) session.Overlay.Cost.BeginDraw();
         // A minimised window's frames still run; there is just nothing to draw them into.
         if (!frameSize.Hidden) renderer.Draw(Scene, frameSize.Width, frameSize.Height);
+        if (measured) session.Overlay.Cost.EndDraw();
         base.Draw(gameTime);
     }
 

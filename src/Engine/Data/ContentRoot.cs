@@ -15,6 +15,9 @@ public sealed class ContentRoot
 
     public string Folder { get; }
 
+    /// <summary>When set, each file opened for reading is added to it, by its content-relative name (live reload learns what an area uses).</summary>
+    public ISet<string>? FilesOpened { get; set; }
+
     /// <summary>How messages show a content file: "content/" and the name.</summary>
     public static string Display(string relativePath) => "content/" + relativePath;
 
@@ -62,6 +65,7 @@ public sealed class ContentRoot
     /// <summary>Opens a regular file of bounded size for reading; a <see cref="ContentException"/> naming it otherwise.</summary>
     public Stream OpenRead(string relativePath)
     {
+        FilesOpened?.Add(relativePath);
         if (FileProblem(relativePath) is { } problem) throw new ContentException(relativePath, $"{Display(relativePath)}: {problem}");
         try
         {

@@ -55,6 +55,17 @@ public sealed class TemplateLibrary
     /// </summary>
     public bool IsIncluded(string name) => included.Contains(name);
 
+    /// <summary>
+    /// Forgets every template read so far, so that the next use reads its file again (a reload of the
+    /// area after a template was saved). Copies already made keep the version they were made from.
+    /// </summary>
+    public void ForgetAll()
+    {
+        cache.Clear();
+        included.Clear();
+        checkedAlone.Clear();
+    }
+
     /// <summary>The template of that name, checked by building one copy; a <see cref="ContentException"/> when it is missing or broken.</summary>
     public Template Get(string name)
     {

@@ -2,6 +2,7 @@ using System.Reflection;
 using Rpg.Engine.Data;
 using Rpg.Engine.Data.Tiled;
 using Rpg.Engine.Hosting.Recording;
+using Rpg.Engine.Hosting.Watch;
 using Rpg.Engine.Input;
 using Rpg.Engine.Options;
 using Rpg.Engine.Scenes;
@@ -70,6 +71,12 @@ public sealed class GameSession : IDisposable
     /// <summary>The scene's area loader.</summary>
     public AreaLoader Areas { get; private set; } = null!;
 
+    /// <summary>With <see cref="SessionOptions.Watch"/>: what reloads the current area when its files are saved; else null.</summary>
+    public AreaWatch? Watch { get; private set; }
+
+    /// <summary>Whether the window draws the debug overlay, and the frame's cost it shows.</summary>
+    public DebugOverlay Overlay { get; } = new();
+
     /// <summary>The engine's assembly followed by the game's: where components, state writers and script commands are found.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; private set; } = [];
 
@@ -126,7 +133,9 @@ public sealed class GameSession : IDisposable
     {
         if (Options.Replay is { } replay && !replay.BeforeFrame(Scene) && !EndReplay(replay)) return;
         recorder?.BeforeFrame(Scene);
+        Watch?.BeforeFrame();
         Scene.RunFrame(FrameDuration);
+        Overlay.AfterFrame(Scene);
         Scene.EndFrame();
     }
 
@@ -223,7 +232,8 @@ public sealed class GameSession : IDisposable
         Assets = new AssetLibrary(Content, Log);
         Templates = new TemplateLibrary(Content, Registry, Assets);
         Areas = new AreaLoader(Templates);
-        Scene.AreaLoader = Areas;
+        if (Options.Watch) Watch = new AreaWatch(Areas, Templates, Scene);
+        Scene.AreaLoader = (IAreaLoader?)Watch ?? Areas;
     }
 
     private void WriteFaultToFileOnly(Exception exception)

@@ -41,6 +41,9 @@ public sealed class SessionOptions
     /// <summary>The game's input actions and their bindings, in place of those of content/input.yaml.</summary>
     public InputBindings? InputBindings { get; init; }
 
+    /// <summary>Reload the current area in place when a file it was built from is saved (<c>--watch</c>).</summary>
+    public bool Watch { get; init; }
+
     public ConsoleLogMode ConsoleLog { get; init; } = ConsoleLogMode.Split;
 
     /// <summary>

@@ -18,7 +18,8 @@ namespace Rpg.Engine.Scenes;
 /// input sampled; Start of components that have not started; fixed physics steps with their
 /// trigger and contact calls; Update; timed routines resumed; LateUpdate; due destructions;
 /// a requested area load; "@Root" references that found no root reported. Then <see cref="EndFrame"/>
-/// flushes the settings store and the player's options when they changed, and the host draws.
+/// flushes the settings store and the player's options when they changed, and the host draws. Between
+/// frames a host may put a new build of the current area in place of the live one (<see cref="ReplaceArea"/>).
 /// </summary>
 public sealed class Scene
 {
@@ -27,6 +28,7 @@ public sealed class Scene
     private readonly SceneObjects objects = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
+    private readonly KeptPlaces keptPlaces = new();
     private double fixedAccumulator;
 
     public Scene(SceneSetup? setup = null)
@@ -240,6 +242,7 @@ public sealed class Scene
         Time.BeginFrame(deltaTime);
         Input.Sample();
         Lifecycle.RunStart();
+        keptPlaces.Restore();
         RunFixedSteps(deltaTime);
         Focus.Update();
         Lifecycle.RunUpdate();
@@ -314,19 +317,39 @@ public sealed class Scene
     {
         if (PendingArea is not { } areaName) return;
         PendingArea = null;
+        TearDownArea(null);
+        CurrentArea = areaName;
+        if (AreaLoader is null) throw new InvalidOperationException($"No area loader is set; cannot load '{areaName}'.");
+        AreaLoader.Load(areaName, this);
+    }
+
+    /// <summary>
+    /// Between frames: the live area's objects go and <paramref name="rebuilt"/>, a new build of the
+    /// current area, wakes in their place. The objects that survive area loads keep their state, and
+    /// their places too: the new build's first Start calls (which place an arriving hero) are followed
+    /// by putting them back where they stood.
+    /// </summary>
+    public void ReplaceArea(StagedArea rebuilt)
+    {
+        ArgumentNullException.ThrowIfNull(rebuilt);
+        keptPlaces.Take(objects.Roots);
+        TearDownArea(rebuilt);
+        rebuilt.GoLive();
+    }
+
+    /// <summary>Destroys every root that does not survive area loads, except those of <paramref name="keep"/>.</summary>
+    private void TearDownArea(StagedArea? keep)
+    {
         // Objects made while the old area is torn down (in an OnDestroy) belong to it too.
         var leaving = new List<SceneObject>();
         do
         {
             leaving.Clear();
             foreach (var root in objects.Roots)
-                if (!root.SurvivesAreaLoads) leaving.Add(root);
+                if (!root.SurvivesAreaLoads && (keep is null || !keep.Roots.Contains(root))) leaving.Add(root);
             for (var i = leaving.Count - 1; i >= 0; i--) DestroyImmediate(leaving[i]);
         }
         while (leaving.Count > 0);
-        CurrentArea = areaName;
-        if (AreaLoader is null) throw new InvalidOperationException($"No area loader is set; cannot load '{areaName}'.");
-        AreaLoader.Load(areaName, this);
     }
 
     private void DestroyComponentNow(Component c)

@@ -13,7 +13,7 @@ namespace Rpg.Game.Battle;
 /// An encounter zone: starts a battle at random while the player walks inside it, or at once when the
 /// player enters or leaves it. The battle is one of its encounters picked at random, built behind a fade.
 /// </summary>
-public sealed class BattleStarter : Component, IAreaComponent
+public sealed class BattleStarter : Component, IAreaComponent, IOverlayLabel
 {
     public const float BuildDelaySeconds = 1.5f;
 
@@ -27,6 +27,8 @@ public sealed class BattleStarter : Component, IAreaComponent
     public int victoryMusicIntro;
     public int victoryMusic;
     public bool activateOnEnter;
+
+    public string OverlayLabel => $"encounters: {randomBattles.Count}";
     public bool activateOnExit;
     public bool singleBattle;
     public bool noRetreat;

@@ -10,7 +10,7 @@ namespace Rpg.Game.World;
 /// <see cref="transitionTime"/> seconds, the area <see cref="scene"/> is loaded. The transition name
 /// travels on the player to the next area, whose entry of that name places the hero.
 /// </summary>
-public sealed class TeleportTo : Component, IAreaComponent
+public sealed class TeleportTo : Component, IAreaComponent, IOverlayLabel
 {
     public string scene = "";
     public string teleportName = "";
@@ -21,6 +21,8 @@ public sealed class TeleportTo : Component, IAreaComponent
     public int doorSound;
     private bool openScene;
     public BoxCollider? collider;
+
+    public string OverlayLabel => teleportName.Length == 0 ? $"exit to {scene}" : $"exit to {scene} ({teleportName})";
 
     /// <summary>The countdown to the area load is running.</summary>
     public bool OpenScene => openScene;

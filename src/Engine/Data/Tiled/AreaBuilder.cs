@@ -6,9 +6,9 @@ using Rpg.Engine.Scenes;
 namespace Rpg.Engine.Data.Tiled;
 
 /// <summary>
-/// One area load: creates every layer's and object's scene object unbuilt, sets their properties,
-/// resolves references across the area, then wakes them all. When anything fails, what was built
-/// is removed again and the error goes up.
+/// One area load: creates every layer's and object's scene object unbuilt, sets their properties and
+/// resolves references across the area, leaving them staged for the caller to wake. When anything
+/// fails, what was built is removed again and the error goes up.
 /// </summary>
 internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, TemplateLibrary templates)
 {
@@ -19,7 +19,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
     private readonly List<SceneObject> built = new();
     private readonly AreaProperties properties = new(templates.Binder, templates.Content, mapFile);
 
-    public void Build()
+    public StagedArea Build()
     {
         // Each layer and object is built on its own, so that one load reports every broken one.
         var problems = map.Problems;
@@ -49,8 +49,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
             for (var i = scene.Roots.Count - 1; i >= firstNewRoot; i--) scene.DestroyImmediate(scene.Roots[i]);
             problems.ThrowIfAny(mapFile);
         }
-        foreach (var o in built) scene.RootReferences.RootCreated(o);
-        foreach (var o in built) scene.GoLive(o);
+        return new StagedArea(scene, built);
     }
 
     /// <summary>Properties of the map and of object layers set nothing; saying so beats dropping them unseen.</summary>

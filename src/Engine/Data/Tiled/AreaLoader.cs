@@ -52,8 +52,11 @@ public sealed class AreaLoader : IAreaLoader
         return names;
     }
 
-    /// <summary>Builds the area's objects; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
-    public void Load(string areaName, Scene scene)
+    /// <summary>Builds the area's objects and wakes them; a <see cref="ContentException"/> when the map or anything it names cannot be loaded.</summary>
+    public void Load(string areaName, Scene scene) => Stage(areaName, scene).GoLive();
+
+    /// <summary>Builds the area's objects without waking them; a <see cref="ContentException"/> (and nothing left behind) when it cannot be loaded.</summary>
+    public StagedArea Stage(string areaName, Scene scene)
     {
         var file = FileOf(areaName, templates.Content);
         if (!IsAreaName(areaName)) throw new ContentException(file, $"'{areaName}' is not an area name (the path of a map under content/areas, without .tmj)");
@@ -61,7 +64,7 @@ public sealed class AreaLoader : IAreaLoader
         if (!templates.Content.Exists(file)) throw new ContentException(file, $"{ContentRoot.Display(file)}: no such area");
         var map = new TiledMapReader(templates.Content).Read(file);
         TellEditorOnly(map);
-        new AreaBuilder(map, file, scene, templates).Build();
+        return new AreaBuilder(map, file, scene, templates).Build();
     }
 
     /// <summary>One info line for each file with editor-only parts, the first time a load meets it.</summary>
