@@ -120,6 +120,7 @@ public abstract class BattleFixture : GameFixture
         member.currentSP = member.maxSP = sp;
         member.strength = strength;
         member.defence = defence;
+        member.skills = ["Attack", "Fire"];
         return member;
     }
 
@@ -149,7 +150,8 @@ public abstract class BattleFixture : GameFixture
         var battler = o.AddComponent<BattleCharacter>();
         battler.character = party;
         battler.characterName = name;
-        battler.skills = party ? ["Attack", "Fire"] : ["Attack"];
+        // A party battler's own list is not what it fights with: the member's learned skills replace it.
+        battler.skills = party ? ["Whirlwind"] : ["Attack"];
         o.SetActive(true);
     });
 
