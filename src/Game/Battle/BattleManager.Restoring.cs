@@ -21,9 +21,14 @@ public sealed partial class BattleManager
         return found;
     }
 
-    /// <summary>The member choice's buttons: the pending restoring move goes to that member, else the chosen item.</summary>
-    public void ChooseMember(int member)
+    /// <summary>
+    /// The member choice's buttons, one per party place: the pending restoring move goes to that member's
+    /// battler, else the chosen item. A place whose member sits out names no battler, so nothing happens.
+    /// </summary>
+    public void ChooseMember(int place)
     {
+        var member = activeBattlers.FindIndex(battler => battler.character && battler.partyPlace == place);
+        if (member < 0) return;
         if (restoringMove.Length == 0)
         {
             UseItem(member);

@@ -356,6 +356,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
                 // A member fights with what it has learned, so the menu and the battle list the same skills.
                 var battler = Spawn(characterPrefabs[t], characterPositions[i], member.skills);
                 if (battler is null) continue;
+                battler.partyPlace = i;
                 battler.currentHp = member.currentHP;
                 battler.maxHP = member.maxHP;
                 battler.currentSP = member.currentSP;

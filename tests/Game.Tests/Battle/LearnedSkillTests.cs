@@ -109,6 +109,29 @@ public class LearnedSkillTests : BattleFixture
     }
 
     [Fact]
+    public void The_member_choice_goes_by_party_place_so_a_member_sitting_out_shifts_nobody()
+    {
+        Battle.skillList.Add(new BattleSkill { skillName = "Heal", skillPower = HealPower, skillCost = HealCost, restores = true });
+        Game.characterStatus[0].SceneObject.SetActive(false);
+        Game.characterStatus[1].skills = ["Heal"];
+        AddSkillButtons();
+        StartBattle(0, "Slime", "Slime");
+        Battlers[0].currentHp = 10;
+        Battlers[1].currentHp = 5;
+        Battle.OpenSkillMenu();
+        Battle.skillButtons[0].Press();
+
+        Battle.ChooseMember(0);
+        Assert.Equal(5, Battlers[1].currentHp);
+        Battle.ChooseMember(1);
+        RunFrames(70);
+
+        Assert.Equal("Mira", Battlers[0].characterName);
+        Assert.Equal(10 + HealPower, Battlers[0].currentHp);
+        Assert.Equal(5, Battlers[1].currentHp);
+    }
+
+    [Fact]
     public void The_content_check_names_each_learnable_skill_without_a_move()
     {
         var member = Scene.CreateObject("Mira").AddComponent<CharacterStatus>();
