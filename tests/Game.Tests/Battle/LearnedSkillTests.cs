@@ -10,18 +10,6 @@ public class LearnedSkillTests : BattleFixture
     private const int HealPower = 15;
     private const int HealCost = 3;
 
-    private void AddSkillButtons()
-    {
-        for (var i = 0; i < 4; i++)
-        {
-            var button = Scene.CreateObject("skillButtons" + i).AddComponent<SelectSkill>();
-            button.nameText = Scene.CreateObject("name", button.SceneObject).AddComponent<Text>();
-            button.costText = Scene.CreateObject("cost", button.SceneObject).AddComponent<Text>();
-            Battle.skillButtons.Add(button);
-            Battle.skillButtonsB.Add(button.SceneObject.AddComponent<Button>());
-        }
-    }
-
     private List<string> ShownSkills()
     {
         Battle.OpenSkillMenu();
@@ -33,7 +21,7 @@ public class LearnedSkillTests : BattleFixture
     {
         Battle.skillList.Add(new BattleSkill { skillName = "Heal", skillPower = HealPower, skillCost = HealCost, restores = true });
         Game.characterStatus[1].skills = ["Heal"];
-        AddSkillButtons();
+        AddSkillButtons(4);
         StartBattle(1, "Slime");
         Battlers[0].currentHp = arenHp;
         Battle.OpenSkillMenu();
@@ -43,7 +31,7 @@ public class LearnedSkillTests : BattleFixture
     [Fact]
     public void A_member_fights_with_the_skills_it_has_learned_and_one_learned_by_levelling_is_at_hand()
     {
-        AddSkillButtons();
+        AddSkillButtons(4);
         var aren = Game.characterStatus[0];
         aren.skillLevelBonus = ["", "", "Spark"];
         aren.AddExp(100);
@@ -114,7 +102,7 @@ public class LearnedSkillTests : BattleFixture
         Battle.skillList.Add(new BattleSkill { skillName = "Heal", skillPower = HealPower, skillCost = HealCost, restores = true });
         Game.characterStatus[0].SceneObject.SetActive(false);
         Game.characterStatus[1].skills = ["Heal"];
-        AddSkillButtons();
+        AddSkillButtons(4);
         StartBattle(0, "Slime", "Slime");
         Battlers[0].currentHp = 10;
         Battlers[1].currentHp = 5;

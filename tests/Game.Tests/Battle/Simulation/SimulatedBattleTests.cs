@@ -16,13 +16,10 @@ public partial class SimulatedBattleTests : BattleFixture
         foreach (var target in Battle.targetEnemyButtons) target.GetComponent<Button>()!.OnClick.Add(new ClickBinding(target, nameof(BattleTargetButton.Press)));
         Command("skillButton").OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.OpenSkillMenu)));
         Command("itemButton").OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.ShowItems)));
+        AddSkillButtons(3);
         for (var i = 0; i < 3; i++)
         {
-            var skill = Scene.CreateObject("skillButtons" + i).AddComponent<SelectSkill>();
-            skill.nameText = Scene.CreateObject("name", skill.SceneObject).AddComponent<Text>();
-            Battle.skillButtons.Add(skill);
-            Battle.skillButtonsB.Add(skill.SceneObject.AddComponent<Button>());
-            Battle.skillButtonsB[i].OnClick.Add(new ClickBinding(skill, nameof(SelectSkill.Press)));
+            Battle.skillButtonsB[i].OnClick.Add(new ClickBinding(Battle.skillButtons[i], nameof(SelectSkill.Press)));
             var member = Scene.CreateObject("targetCharacterButton" + (i + 1), Battle.targetCharacterMenu).AddComponent<Button>();
             member.OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.ChooseMember), i));
             Battle.targetCharacterName.Add(Scene.CreateObject("label", member.SceneObject).AddComponent<Text>());
