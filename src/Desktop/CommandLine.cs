@@ -28,6 +28,9 @@ public static class CommandLine
                                      play N battles of the encounter zone ZONE of area AREA
                                      headless and print the results as JSON lines (--seed and
                                      --data-dir go with it)
+            --stage NAME             ... with the party of the stage NAME of BattleStages.yaml
+            --party "Aren:3:Iron Sword:Leather Armor,Mira:2"
+                                     ... with these members, levels and equipment
           --help                     show this text
         """;
 
@@ -35,7 +38,7 @@ public static class CommandLine
     {
         var reader = new Reader(args);
         bool headless = false, window = false, touch = false, watch = false, checkContent = false, writeProject = false, help = false;
-        string? script = null, area = null, dataDir = null, record = null, replay = null, zone = null;
+        string? script = null, area = null, dataDir = null, record = null, replay = null, zone = null, stage = null, party = null;
         int? seed = null, runs = null, difficulty = null;
         while (reader.Next() is { } option)
         {
@@ -56,13 +59,17 @@ public static class CommandLine
                 case "--simulate-battles": zone = Once(option, zone, reader.Value(option)); break;
                 case "--difficulty": difficulty = Once(option, difficulty, Difficulty(option, reader.Value(option))); break;
                 case "--seed": seed = Once(option, seed, Integer(option, reader.Value(option), int.MinValue)); break;
+                case "--stage": stage = Once(option, stage, reader.Value(option)); break;
+                case "--party": party = Once(option, party, reader.Value(option)); break;
                 case "--runs": runs = Once(option, runs, Integer(option, reader.Value(option), 1)); break;
                 default:
                     throw new CommandLineException(option.StartsWith('-') ? $"unknown option '{TextEscape.Quote(option)}'" : $"unexpected argument '{TextEscape.Quote(option)}'");
             }
         }
-        if (zone is null && (runs is not null || difficulty is not null))
-            throw new CommandLineException("--runs and --difficulty go with --simulate-battles");
+        if (zone is null && (runs is not null || difficulty is not null || stage is not null || party is not null))
+            throw new CommandLineException("--runs, --difficulty, --stage and --party go with --simulate-battles");
+        if (stage is not null && party is not null)
+            throw new CommandLineException("--stage and --party cannot be used together");
         if (zone is not null && (runs is null || difficulty is null))
             throw new CommandLineException("--simulate-battles needs --runs N and --difficulty D");
         if (zone is not null && SimulationConflict(script, area, record, replay, checkContent, window, touch) is { } conflict)
@@ -77,7 +84,7 @@ public static class CommandLine
         {
             Headless = headless || (replay is not null && !window), ScriptPath = script, Area = area, Seed = seed, DataDir = dataDir, Touch = touch, Watch = watch,
             RecordPath = record, ReplayPath = replay, CheckContent = checkContent, WriteTiledProject = writeProject, SimulateZone = zone, Runs = runs,
-            Difficulty = difficulty, Help = help,
+            Difficulty = difficulty, Stage = stage, Party = party, Help = help,
         };
     }
 

@@ -22,5 +22,9 @@ public sealed class CommandLineOptions
     public int? Runs { get; init; }
     /// <summary>--difficulty: 0 easy, 1 normal, 2 hard.</summary>
     public int? Difficulty { get; init; }
+    /// <summary>--stage: a stage of BattleStages.yaml whose party the simulation plays.</summary>
+    public string? Stage { get; init; }
+    /// <summary>--party: the party the simulation plays, as "NAME:LEVEL[:PIECE…],…".</summary>
+    public string? Party { get; init; }
     public bool Help { get; init; }
 }

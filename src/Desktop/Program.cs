@@ -119,7 +119,18 @@ public static class Program
                 ErrorLine.Write($"--simulate-battles: {problem}", CommandLine.Usage);
                 return ExitCodes.BadInput;
             }
-            var simulation = new BattleSimulationOptions { Zone = zone, Runs = options.Runs!.Value, Difficulty = options.Difficulty!.Value, Seed = options.Seed };
+            var stage = options.Stage is { } stageName ? BattleStages.Find(session.Templates.Exists(BattleStages.TemplateName) ? session.Templates.Get(BattleStages.TemplateName) : null, stageName, out problem)
+                : options.Party is { } party ? PartyStage.Parse("--party", party, null, out problem)
+                : null;
+            if ((options.Stage ?? options.Party) is not null && stage is null)
+            {
+                ErrorLine.Write($"--simulate-battles: {problem}", CommandLine.Usage);
+                return ExitCodes.BadInput;
+            }
+            var simulation = new BattleSimulationOptions
+            {
+                Zone = zone, Runs = options.Runs!.Value, Difficulty = options.Difficulty!.Value, Seed = options.Seed, Stage = stage,
+            };
             return BattleSimulation.Run(session, simulation, Console.Out);
         }
         catch (Exception e)

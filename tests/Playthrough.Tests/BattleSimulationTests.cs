@@ -21,6 +21,9 @@ public class BattleSimulationTests : IDisposable
     [InlineData("error: --difficulty needs easy, normal or hard (or 0, 1, 2), not 'brutal'", "--simulate-battles", "Field/Deep Grass", "--runs", "2", "--difficulty", "brutal")]
     [InlineData("error: --simulate-battles needs --runs N and --difficulty D", "--simulate-battles", "Field/Deep Grass", "--runs", "2")]
     [InlineData("error: --simulate-battles cannot be used with --script", "--simulate-battles", "Field/Deep Grass", "--runs", "2", "--difficulty", "easy", "--script", "-")]
+    [InlineData("error: --simulate-battles: no stage 'Moon' in BattleStages; the stages are 'Field, first visit', ", "--simulate-battles", "Field/Deep Grass", "--runs", "2", "--difficulty", "easy", "--stage", "Moon")]
+    [InlineData("error: --simulate-battles: the member 'Mira' needs a level of at least 1, not 'x'", "--simulate-battles", "Field/Deep Grass", "--runs", "2", "--difficulty", "easy", "--party", "Aren:2,Mira:x")]
+    [InlineData("error: --simulate-battles: the member 'Aren' is not NAME:LEVEL[:PIECE…]", "--simulate-battles", "Field/Deep Grass", "--runs", "2", "--difficulty", "easy", "--party", "Aren")]
     public void A_bad_simulation_exits_2_with_one_error_line_and_the_usage(string error, params string[] options)
     {
         run.Run("", options);
@@ -33,6 +36,33 @@ public class BattleSimulationTests : IDisposable
         Assert.Equal("usage: Rpg.Desktop [options]", lines[1]);
         if (error.EndsWith("the zones are ", StringComparison.Ordinal))
             Assert.Contains("Field/North Meadow", lines[0][error.Length..].Split(", "));
+    }
+
+    [Fact]
+    public void A_party_given_on_the_command_line_is_raised_through_the_levels_and_wears_its_pieces()
+    {
+        run.Run("", [.. Simulation("Field/North Meadow", 2, "normal", 5), "--party", "Aren:3:Iron Sword:Leather Armor,Mira:2"]);
+
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        var lines = run.Lines.Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        var party = lines[0].GetProperty("party").EnumerateArray().ToList();
+        Assert.Equal(["Aren", "Mira"], party.Select(m => m.GetProperty("name").GetString()));
+        // Aren's HP and SP grow by the levelling rule: 40 → 42 → 44, 10 → 12 → 14.
+        Assert.Equal((44, 14), (party[0].GetProperty("maxHp").GetInt32(), party[0].GetProperty("maxSp").GetInt32()));
+        Assert.Equal(31, party[1].GetProperty("maxHp").GetInt32());
+        Assert.Empty(lines[0].GetProperty("errors").EnumerateArray());
+        Assert.Equal("Aren:3:Iron Sword:Leather Armor,Mira:2", lines[^1].GetProperty("party").GetString());
+    }
+
+    [Fact]
+    public void A_stage_that_names_what_the_game_lacks_stops_before_the_first_run()
+    {
+        run.Run("", [.. Simulation("Field/North Meadow", 2, "normal", 5), "--party", "Aren:2:Golden Sword,Zed:3"]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("", run.StandardOutput);
+        Assert.Contains("no party member 'Zed'", run.StandardError);
+        Assert.Contains("'Golden Sword' for Aren is no piece of equipment", run.StandardError);
     }
 
     [Fact]

@@ -134,8 +134,9 @@ public class TownPlaythroughTests : IDisposable
     public void Hanna_gives_a_potion_once_bram_gold_once_and_mira_joins_and_leaves_the_square()
     {
         var states = States(
-            WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 4) + "state\n"
-            + WalkUpTo("walkto 29.5 -21.3\nwalkto 37.5 -20.9\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 4) + "state\n"
+            // once given, each gift's villager is the copy that speaks of it: two lines, three presses
+            WalkUpTo("walkto 13.5 -15.2\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 3) + "state\n"
+            + WalkUpTo("walkto 29.5 -21.3\nwalkto 37.5 -20.9\n", "Vertical", 1) + Repeat(Confirm, 4) + "state\n" + Repeat(Confirm, 3) + "state\n"
             + TheElderAsks + WalkUpTo("walkto 29.5 -21.3\nwalkto 27.7 -27.6\n", "Horizontal", -1) + Confirm + "state\n" + Repeat(Confirm, 6) + "state\nobjects\n");
         var (gift, again, paid, paidAgain, miraTalks, joined) = (states[0], states[1], states[2], states[3], states[4], states[5]);
 

@@ -40,6 +40,9 @@ public sealed class BattleCharacter : Component
     public int defenseNormal;
     public int defenseHard;
     public bool defeated;
+
+    /// <summary>A party battler's place in the party (its row of the member choice); -1 for an enemy.</summary>
+    public int partyPlace = -1;
     internal bool fadeOut;
     public float fadeOutSpeed = 1f;
 

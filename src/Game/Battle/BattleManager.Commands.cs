@@ -101,9 +101,10 @@ public sealed partial class BattleManager
             GiveFocus(attackButton);
             return;
         }
-        OpenTargetEnemyMenu(button.skill);
         skillCost = button.skillCost;
         acting.currentSP -= skillCost;
+        if (FindMove(button.skill) is { restores: true }) OpenMemberChoiceForMove(button.skill);
+        else OpenTargetEnemyMenu(button.skill);
     }
 
     /// <summary>Tries to flee: refused in a battle that cannot be fled, else it succeeds by <see cref="retreatRate"/> percent.</summary>
@@ -148,6 +149,11 @@ public sealed partial class BattleManager
 
     private void BackFromMemberChoice()
     {
+        if (restoringMove.Length > 0)
+        {
+            BackFromMoveMemberChoice();
+            return;
+        }
         if (!IsTouchPlay()) GiveFocus(itemButton0);
         PlayButtonSound(CancelSound);
         targetCharacterMenu!.SetActive(false);

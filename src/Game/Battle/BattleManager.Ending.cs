@@ -119,6 +119,7 @@ public sealed partial class BattleManager
     private void ClearBattle()
     {
         commandUnderway = false;
+        restoringMove = "";
         for (var i = 0; i < activeBattlers.Count; i++) Scene.Destroy(activeBattlers[i].SceneObject);
         battleScene?.SetActive(false);
         activeBattlers.Clear();

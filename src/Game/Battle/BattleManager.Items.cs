@@ -60,8 +60,15 @@ public sealed partial class BattleManager
         var slots = game?.itemsHeld.Count ?? 0;
         for (var i = 0; i < slots && i < itemButtonsB.Count; i++)
             if (i != buttonValue) SetInteractable(itemButtonsB[i], false);
+        OpenMemberChoice();
+    }
+
+    /// <summary>Opens the member choice with a button for each member in the party, for an item or a restoring move.</summary>
+    private void OpenMemberChoice()
+    {
         if (!IsTouchPlay()) GiveFocus(targetCharacterButton1);
         targetCharacterMenu?.SetActive(true);
+        var game = Instance.Live(GameManager.instance);
         if (game is null) return;
         for (var i = 0; i < targetCharacterName.Count; i++)
         {

@@ -353,8 +353,10 @@ public sealed partial class BattleManager : Component, IWindowHolder
             for (var t = 0; t < characterPrefabs.Count; t++)
             {
                 if (CharacterNameOf(characterPrefabs[t]) != member.characterName) continue;
-                var battler = Spawn(characterPrefabs[t], characterPositions[i]);
+                // A member fights with what it has learned, so the menu and the battle list the same skills.
+                var battler = Spawn(characterPrefabs[t], characterPositions[i], member.skills);
                 if (battler is null) continue;
+                battler.partyPlace = i;
                 battler.currentHp = member.currentHP;
                 battler.maxHP = member.maxHP;
                 battler.currentSP = member.currentSP;
@@ -382,14 +384,15 @@ public sealed partial class BattleManager : Component, IWindowHolder
             for (var t = 0; t < enemyPrefabs.Count; t++)
             {
                 if (CharacterNameOf(enemyPrefabs[t]) != name) continue;
-                Spawn(enemyPrefabs[t], enemyPositions[i]);
+                Spawn(enemyPrefabs[t], enemyPositions[i], moves: null);
                 found = true;
             }
             if (!found) Scene.Log.Error($"BattleManager: no enemy template has the characterName '{name}'; it is left out of the battle");
         }
     }
 
-    private BattleCharacter? Spawn(Template template, SceneObject place)
+    /// <summary>A battler from its template at the place; <paramref name="moves"/>, when given, replace the template's.</summary>
+    private BattleCharacter? Spawn(Template template, SceneObject place, List<string>? moves)
     {
         var copy = Scene.Instantiate(template, place.Transform.Position, place.Transform.Rotation, place);
         var battler = copy.GetComponent<BattleCharacter>();
@@ -399,6 +402,7 @@ public sealed partial class BattleManager : Component, IWindowHolder
             Scene.Destroy(copy);
             return null;
         }
+        if (moves is not null) battler.skills = new List<string>(moves);
         // Several enemies of one kind name their missing moves once.
         if (!HasBattlerNamed(battler.characterName)) CheckMoves(battler);
         activeBattlers.Add(battler);

@@ -7,9 +7,9 @@ namespace Rpg.Game.Battle;
 /// <summary>
 /// What an encounter zone can tell of its battles before any is fought, from the battle manager's
 /// template that the area's bootstrap names: an encounter without enemies, an enemy name no enemy
-/// template has, and a move of such an enemy or of a party member that the skill list lacks (an
-/// enemy template without any move is the content check's, <see cref="BattleDataCheck"/>). Each is
-/// one error line.
+/// template has, and a move of such an enemy that the skill list lacks. Each is one error line (an
+/// enemy template without any move, and the party's moves, which are the learned skills, are the
+/// content check's <see cref="BattleDataCheck"/>).
 /// </summary>
 public static class EncounterCheck
 {
@@ -25,10 +25,6 @@ public static class EncounterCheck
         if (zone.Scene.FindObjectOfType<MainObjectsLoader>()?.battleMan is not { } battleTemplate) return;
         var enemies = battleTemplate.ReadField<List<Template>>(nameof(BattleManager), nameof(BattleManager.enemyPrefabs)) ?? [];
         var moves = battleTemplate.ReadField<List<BattleSkill>>(nameof(BattleManager), nameof(BattleManager.skillList)) ?? [];
-        // The party's moves are the same for every zone: the area's first zone names those missing.
-        if (zone.Scene.FindObjectOfType<BattleStarter>() == zone)
-            foreach (var member in battleTemplate.ReadField<List<Template>>(nameof(BattleManager), nameof(BattleManager.characterPrefabs)) ?? [])
-                ReportMissingMoves(log, where, BattleManager.CharacterNameOf(member), member, moves, battleTemplate);
         var reported = new HashSet<string>(StringComparer.Ordinal);
         foreach (var encounter in zone.randomBattles)
         foreach (var name in encounter.enemies)

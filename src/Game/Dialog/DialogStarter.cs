@@ -52,7 +52,7 @@ public sealed class DialogStarter : Component, IAreaComponent
     public Item? item;
     public bool receiveGold;
     public int goldAmount;
-    /// <summary>The event marked when the gift is taken, so that it is given once a game; empty marks nothing.</summary>
+    /// <summary>The event marked once the gift (item and gold) has been taken, so it is given once a game; empty gives it on every visit.</summary>
     public string giftEvent = "";
     public string questToMark = "";
     public bool markComplete;
@@ -90,6 +90,8 @@ public sealed class DialogStarter : Component, IAreaComponent
             giftInCatalogue = false;
             problems.Add($"'item' gives '{item.itemName}', which is not in the item catalogue");
         }
+        if (giftEvent.Length > 0 && !NamesEvent(game, giftEvent))
+            problems.Add($"'{nameof(giftEvent)}' names '{giftEvent}', which is not an event of the game manager's EventManager");
         for (var i = 0; isShop && i < ItemsForSale.Count; i++)
         {
             var name = ItemsForSale[i];
@@ -97,6 +99,13 @@ public sealed class DialogStarter : Component, IAreaComponent
                 problems.Add($"'{nameof(ItemsForSale)}' entry {i} '{name}' is not in the item catalogue");
         }
         Report(problems);
+    }
+
+    private static bool NamesEvent(GameManager game, string name)
+    {
+        var registries = new List<EventManager>();
+        game.SceneObject.GetComponentsInChildren(registries, includeInactive: true);
+        return registries.Exists(registry => registry.events.Contains(name));
     }
 
     /// <summary>Each problem as one error line naming the area's file and this character.</summary>
@@ -204,37 +213,55 @@ public sealed class DialogStarter : Component, IAreaComponent
     {
         activateOnAwake = false;
         WindowFocus.ShowTouchControls(false);
-        if (receiveItem) GiveItem();
-        if (receiveGold) GiveGold();
+        if (!GiftTaken())
+        {
+            var offered = receiveItem || receiveGold;
+            // A gift refused for a full bag stays offered, so its event waits until it is taken.
+            var refused = receiveItem && !GiveItem();
+            if (receiveGold) GiveGold();
+            if (offered && !refused) MarkGiftTaken();
+        }
         SetUpEnd();
     }
 
-    private void GiveItem()
+    private bool GiftTaken() =>
+        giftEvent.Length > 0 && Instance.Exists(EventManager.instance) && EventManager.instance!.CheckIfComplete(giftEvent);
+
+    private void MarkGiftTaken()
     {
-        if (!Instance.Exists(GameManager.instance) || !Instance.Exists(Shop.instance)) return;
+        if (giftEvent.Length > 0 && Instance.Exists(EventManager.instance)) EventManager.instance!.MarkEventComplete(giftEvent);
+    }
+
+    /// <summary>Hands out the gift item; false when it was not given (a full bag, an item the catalogue lacks).</summary>
+    private bool GiveItem()
+    {
+        if (!Instance.Exists(GameManager.instance) || !Instance.Exists(Shop.instance)) return false;
         var game = GameManager.instance!;
         var shop = Shop.instance!;
         shop.selectedItem = item;
         numberOfItemsHeld = Bag.CountFilled(game.itemsHeld);
         numberOfEquipItemsHeld = Bag.CountFilled(game.equipItemsHeld);
-        if (item is null || !giftInCatalogue) return;
+        if (item is null || !giftInCatalogue) return false;
         if (item.item)
         {
-            if (numberOfItemsHeld < game.itemsHeld.Count)
+            if (numberOfItemsHeld >= game.itemsHeld.Count)
             {
-                Found(GainNotice.ForItem(item));
-                game.AddItem(item.itemName);
-                receiveItem = false;
+                BagFull(shop, "item");
+                return false;
             }
-            else BagFull(shop, "item");
+            Found(GainNotice.ForItem(item));
+            game.AddItem(item.itemName);
+            receiveItem = false;
         }
-        if (!item.offense && !item.defense) return;
+        if (!item.offense && !item.defense) return true;
         if (numberOfEquipItemsHeld < game.equipItemsHeld.Count)
         {
             Found(GainNotice.ForItem(item));
             game.AddItem(item.itemName);
+            return true;
         }
-        else BagFull(shop, "equipment");
+        BagFull(shop, "equipment");
+        return false;
     }
 
     /// <summary>The got-item label says what was given, and the dialog box shows it once the conversation is over.</summary>

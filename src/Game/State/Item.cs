@@ -81,11 +81,19 @@ public sealed class Item : Component
         var bagFull = Bag.IsFull(game.equipItemsHeld);
         if (bagFull) game.RemoveItem(itemName);
         if (Bag.IsFilled(returned)) game.EquipItem(returned);
-        if (weapon) (member.equippedOffenseItem, member.offenseStrength) = (itemName, offenseStrength);
-        else (member.equippedDefenseItem, member.defenseStrength) = (itemName, defenseStrength);
+        Wear(member, weapon);
         if (!bagFull) game.RemoveItem(itemName);
         PlaySound(EffectSound);
         CompleteUse();
+    }
+
+    /// <summary>The member wears this piece in its slot (weapon or armour), its power counting from now on; the bags are left alone.</summary>
+    public void Wear(CharacterStatus member) => Wear(member, offense);
+
+    private void Wear(CharacterStatus member, bool weapon)
+    {
+        if (weapon) (member.equippedOffenseItem, member.offenseStrength) = (itemName, offenseStrength);
+        else (member.equippedDefenseItem, member.defenseStrength) = (itemName, defenseStrength);
     }
 
     /// <summary>One copy leaves the bag, the effect sound plays and the menu closes its member choice.</summary>

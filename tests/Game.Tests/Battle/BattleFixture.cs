@@ -107,6 +107,19 @@ public abstract class BattleFixture : GameFixture
         return button;
     }
 
+    /// <summary>Skill buttons for the skill window, as the window's template gives them: name and cost labels.</summary>
+    protected void AddSkillButtons(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var button = Scene.CreateObject("skillButtons" + i).AddComponent<SelectSkill>();
+            button.nameText = Scene.CreateObject("name", button.SceneObject).AddComponent<Text>();
+            button.costText = Scene.CreateObject("cost", button.SceneObject).AddComponent<Text>();
+            Battle.skillButtons.Add(button);
+            Battle.skillButtonsB.Add(button.SceneObject.AddComponent<Button>());
+        }
+    }
+
     protected Button TargetButton(int index) => Battle.targetEnemyButtons[index].GetComponent<Button>()!;
 
     protected SceneObject? Focused => Scene.Focus.Focused;
@@ -120,6 +133,7 @@ public abstract class BattleFixture : GameFixture
         member.currentSP = member.maxSP = sp;
         member.strength = strength;
         member.defence = defence;
+        member.skills = ["Attack", "Fire"];
         return member;
     }
 
@@ -149,7 +163,8 @@ public abstract class BattleFixture : GameFixture
         var battler = o.AddComponent<BattleCharacter>();
         battler.character = party;
         battler.characterName = name;
-        battler.skills = party ? ["Attack", "Fire"] : ["Attack"];
+        // A party battler's own list is not what it fights with: the member's learned skills replace it.
+        battler.skills = party ? ["Whirlwind"] : ["Attack"];
         o.SetActive(true);
     });
 

@@ -17,7 +17,6 @@ public class EncounterCheckTests : GameFixture
         {
             ["BattleManager.enemyPrefabs"] = new List<Template> { Enemy("Slime", "Tackle"), Enemy("Bat", "Bite", "Howl") },
             ["BattleManager.skillList"] = new List<BattleSkill> { new() { skillName = "Tackle" }, new() { skillName = "Bite" } },
-            ["BattleManager.characterPrefabs"] = new List<Template> { Enemy("Aren", "Tackle"), Enemy("Mira", "Bite", "Sing") },
         });
         Add<MainObjectsLoader>("Main Objects").battleMan = battleTemplate;
         var zone = Scene.CreateObject("Zone");
@@ -28,9 +27,9 @@ public class EncounterCheckTests : GameFixture
     }
 
     [Fact]
-    public void Sound_encounters_report_only_the_party_move_missing_from_the_skill_list()
+    public void Sound_encounters_report_nothing()
     {
-        Assert.Contains("'Sing'", Assert.Single(ErrorsFor(new BattleType { enemies = ["Slime", "", "Slime"] })));
+        Assert.Empty(ErrorsFor(new BattleType { enemies = ["Slime", "", "Slime"] }));
     }
 
     [Fact]
@@ -38,8 +37,7 @@ public class EncounterCheckTests : GameFixture
     {
         var errors = ErrorsFor(new BattleType { enemies = ["Ghost", "Bat"] }, new BattleType { enemies = ["", ""] }, new BattleType { enemies = ["Bat"] });
 
-        Assert.Equal(4, errors.Count);
-        Assert.Contains(errors, e => e.Contains("'Mira'") && e.Contains("'Sing'"));
+        Assert.Equal(3, errors.Count);
         Assert.Contains(errors, e => e.StartsWith("Zone:") && e.Contains("'Ghost' has no template"));
         Assert.Contains(errors, e => e.Contains("'Bat'") && e.Contains("'Howl'"));
         Assert.Contains(errors, e => e.Contains("encounter 1") && e.Contains("no enemy"));

@@ -17,14 +17,7 @@ public class PlayerCommandTests : BattleFixture
     /// <summary>Opens the skill window of the acting member (Attack, Fire) and gives the Fire button.</summary>
     private SelectSkill FireButton()
     {
-        for (var i = 0; i < 2; i++)
-        {
-            var button = Scene.CreateObject("skillButtons" + i).AddComponent<SelectSkill>();
-            button.nameText = Scene.CreateObject("name", button.SceneObject).AddComponent<Text>();
-            button.costText = Scene.CreateObject("cost", button.SceneObject).AddComponent<Text>();
-            Battle.skillButtons.Add(button);
-            Battle.skillButtonsB.Add(button.SceneObject.AddComponent<Button>());
-        }
+        AddSkillButtons(2);
         Battle.OpenSkillMenu();
         return Battle.skillButtons[1];
     }

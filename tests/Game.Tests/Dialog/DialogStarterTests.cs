@@ -289,4 +289,68 @@ public class DialogStarterTests : TownFixture
         Talk(starter);
         Assert.DoesNotContain("Elixir", Game.itemsHeld);
     }
+
+    /// <summary>The villager as a new visit to the area builds it again from the map, its gift armed.</summary>
+    private DialogStarter Revisit(DialogStarter left, Action<DialogStarter> fill)
+    {
+        Scene.DestroyImmediate(left.SceneObject);
+        return Villager(fill, name: "Villager again");
+    }
+
+    [Theory]
+    [InlineData("potion")]
+    [InlineData("gold")]
+    [InlineData("sword")]
+    public void A_gift_with_its_event_is_given_once_a_game_though_the_area_builds_it_again(string gives)
+    {
+        void Fill(DialogStarter s)
+        {
+            s.giftEvent = "Potion Gift";
+            if (gives == "potion") (s.receiveItem, s.item) = (true, Potion);
+            if (gives == "sword") (s.receiveItem, s.item) = (true, Sword);
+            if (gives == "gold") (s.receiveGold, s.goldAmount) = (true, 50);
+        }
+        var potions = Game.itemsHeld.Count(slot => slot == "Potion");
+        var swords = Game.equipItemsHeld.Count(slot => slot == "Iron Sword");
+        var starter = Villager(Fill);
+        Talk(starter);
+        Assert.True(EventManager.instance!.CheckIfComplete("Potion Gift"));
+
+        Talk(starter);
+        Talk(Revisit(starter, Fill));
+
+        var given = gives switch
+        {
+            "potion" => Game.itemsHeld.Count(slot => slot == "Potion") - potions,
+            "sword" => Game.equipItemsHeld.Count(slot => slot == "Iron Sword") - swords,
+            _ => (Game.currentGold - 100) / 50,
+        };
+        Assert.Equal(1, given);
+    }
+
+    [Fact]
+    public void A_gift_refused_for_a_full_bag_leaves_its_event_unset_and_is_offered_again_next_visit()
+    {
+        void Fill(DialogStarter s) => (s.receiveItem, s.item, s.giftEvent) = (true, Potion, "Potion Gift");
+        Game.itemsHeld = Enumerable.Repeat("Ether", BagSlots).ToList();
+        var starter = Villager(Fill);
+        Confirm();
+        RunSeconds(1.6);
+        for (var i = 0; i < 4 && IsOpen(Dialog.dialogBox); i++) Confirm();
+        Assert.False(EventManager.instance!.CheckIfComplete("Potion Gift"));
+
+        Game.itemsHeld[0] = "";
+        Talk(Revisit(starter, Fill));
+
+        Assert.Contains("Potion", Game.itemsHeld);
+        Assert.True(EventManager.instance!.CheckIfComplete("Potion Gift"));
+    }
+
+    [Fact]
+    public void A_gift_event_the_event_list_lacks_is_reported()
+    {
+        Villager(s => (s.receiveGold, s.goldAmount, s.giftEvent) = (true, 50, "Cake Gift"), name: "Bram");
+
+        Assert.True(Logged("object 'Bram', DialogStarter: 'giftEvent' names 'Cake Gift', which is not an event of the game manager's EventManager"));
+    }
 }

@@ -43,7 +43,7 @@ public abstract class TownFixture : GameFixture
         var quests = Scene.CreateObject("Quests", Game.SceneObject).AddComponent<QuestManager>();
         quests.quests = ["Unknown Quest", "Elder's Request"];
         var events = Scene.CreateObject("Events", Game.SceneObject).AddComponent<EventManager>();
-        events.events = ["Unknown Event", "Mira Joined"];
+        events.events = ["Unknown Event", "Mira Joined", "Potion Gift", "Gold Gift"];
 
         Audio = AddAudio(7);
         Add<ControlManager>("ControlManager").mobile = mobile;

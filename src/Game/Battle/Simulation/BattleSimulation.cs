@@ -1,3 +1,4 @@
+using Rpg.Engine.Data;
 using Rpg.Engine.Hosting;
 
 namespace Rpg.Game.Battle;
@@ -6,7 +7,8 @@ namespace Rpg.Game.Battle;
 /// <c>--simulate-battles</c>: plays battles of one encounter zone headless, each a <see cref="SimulatedBattle"/>,
 /// and prints one JSON line per run and a summary line, each flushed as it is written. Run k is played
 /// with seed S + k − 1 (S from <c>--seed</c>), so the same seed repeats the output line for line, and
-/// <c>--seed</c> of one run's seed with one run plays that run again.
+/// <c>--seed</c> of one run's seed with one run plays that run again. A stage whose party cannot be
+/// set up (a member or a piece the game lacks) stops it before the first run.
 /// </summary>
 public static class BattleSimulation
 {
@@ -16,10 +18,15 @@ public static class BattleSimulation
     public static int Run(GameSession session, BattleSimulationOptions options, TextWriter output)
     {
         var seed = options.Seed ?? Random.Shared.Next();
-        var summary = new SimulationSummary(options.Zone, DifficultyNames[options.Difficulty], seed);
+        if (options.Stage is { } stage)
+        {
+            var problems = SimulatedBattle.StartNewGame(session.Scene, options.Zone.Area, options.Difficulty, stage, seed);
+            if (problems.Count > 0) throw new ContentException(BattleStages.TemplateName, string.Join("; ", problems));
+        }
+        var summary = new SimulationSummary(options.Zone, DifficultyNames[options.Difficulty], options.Stage, seed);
         for (var run = 1; run <= options.Runs; run++)
         {
-            var result = SimulatedBattle.Play(session.Scene, options.Zone, options.Difficulty, run, unchecked(seed + run - 1));
+            var result = SimulatedBattle.Play(session.Scene, options.Zone, options.Difficulty, options.Stage, run, unchecked(seed + run - 1));
             summary.Add(result);
             output.WriteLine(result.ToJsonLine());
             output.Flush();

@@ -11,4 +11,7 @@ public sealed class BattleSimulationOptions
 
     /// <summary>Run k is played with seed + k − 1; null picks a seed, which the summary names.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The party to play (<c>--stage</c> or <c>--party</c>); null plays the new game's.</summary>
+    public PartyStage? Stage { get; init; }
 }

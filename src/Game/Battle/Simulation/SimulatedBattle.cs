@@ -7,7 +7,8 @@ namespace Rpg.Game.Battle;
 
 /// <summary>
 /// One run of the battle simulation: a new game at the difficulty in the zone's area (every object of
-/// the previous run gone, so the bootstrap builds a fresh game state with the new-game party), the
+/// the previous run gone, so the bootstrap builds a fresh game state with the new-game party, which a
+/// <see cref="PartyStage"/> then replaces with the party the player has at that stage), the
 /// zone's own battle start (its random pick of an encounter), and the battle played by the
 /// <see cref="AutoBattler"/> through the real battle code, frame by frame as fast as the machine runs,
 /// until a side is down. The run stops with a timeout after <see cref="TurnLimit"/> turns, or when no
@@ -23,10 +24,10 @@ internal static class SimulatedBattle
     /// <summary>The zone's wait before it builds the battle, and a second more.</summary>
     private const int BuildFrameLimit = (int)((BattleStarter.BuildDelaySeconds + 1f) / GameSession.FrameDuration);
 
-    public static BattleRunResult Play(Scene scene, EncounterZoneAddress address, int difficulty, int run, int seed)
+    public static BattleRunResult Play(Scene scene, EncounterZoneAddress address, int difficulty, PartyStage? stage, int run, int seed)
     {
         scene.Log.TakeNew();
-        StartNewGame(scene, address.Area, difficulty, seed);
+        foreach (var problem in StartNewGame(scene, address.Area, difficulty, stage, seed)) scene.Log.Error(problem);
         var zone = address.FindIn(scene)
             ?? throw new InvalidOperationException($"the encounter zone {address} is not in a new game of {address.Area}");
         if (!zone.SceneObject.ActiveInHierarchy) zone.SceneObject.SetActive(true);
@@ -63,15 +64,22 @@ internal static class SimulatedBattle
             run, seed, turns, scene.Time.Time - startedAt);
     }
 
-    /// <summary>Tears down everything, seeds the random source, loads the area and lets its bootstrap build a new game at the difficulty.</summary>
-    private static void StartNewGame(Scene scene, string area, int difficulty, int seed)
+    /// <summary>
+    /// Tears down everything, seeds the random source, loads the area and lets its bootstrap build a new
+    /// game at the difficulty, with the stage's party when one is given; what the stage could not set up.
+    /// </summary>
+    internal static List<string> StartNewGame(Scene scene, string area, int difficulty, PartyStage? stage, int seed)
     {
         foreach (var root in scene.Roots) root.SurvivesAreaLoads = false;
         scene.Random.Reseed(seed);
         scene.LoadAreaNow(area);
         RunFrame(scene);
-        if (Instance.Exists(GameManager.instance)) GameManager.instance!.SetDifficulty(difficulty);
+        var game = Instance.Live(GameManager.instance);
+        game?.SetDifficulty(difficulty);
+        var problems = stage is not null && game is not null ? StageSetup.Join(game, stage) : [];
         RunFrame(scene);
+        if (stage is not null && game is not null) problems.AddRange(StageSetup.Raise(game, stage));
+        return problems;
     }
 
     /// <summary>Runs frames until the zone has built its battle; false when it builds none in time.</summary>

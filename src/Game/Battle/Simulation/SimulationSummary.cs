@@ -6,9 +6,9 @@ namespace Rpg.Game.Battle;
 /// <summary>
 /// The simulation's last line: how many runs each outcome had, the mean turns and the mean HP each
 /// member had left (over the runs that fought a battle, a defeat counting 0), for the zone as a whole
-/// and for each encounter that came up.
+/// and for each encounter that came up; with a stage, its name and party.
 /// </summary>
-internal sealed class SimulationSummary(EncounterZoneAddress zone, string difficulty, int seed)
+internal sealed class SimulationSummary(EncounterZoneAddress zone, string difficulty, PartyStage? stage, int seed)
 {
     private readonly Tally total = new();
     private readonly SortedDictionary<int, Tally> byEncounter = new();
@@ -26,6 +26,11 @@ internal sealed class SimulationSummary(EncounterZoneAddress zone, string diffic
         json.WriteStartObject();
         json.WriteString("zone", zone.ToString());
         json.WriteString("difficulty", difficulty);
+        if (stage is not null)
+        {
+            json.WriteString("stage", stage.Name);
+            json.WriteString("party", stage.PartyText);
+        }
         json.WriteNumber("seed", seed);
         total.Write(json);
         json.WriteStartArray("encounters");

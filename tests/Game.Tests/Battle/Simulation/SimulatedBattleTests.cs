@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
 using Rpg.Game.Battle;
+using Rpg.Game.Menu;
 
 namespace Rpg.Game.Tests.Battle.Simulation;
 
@@ -13,6 +14,26 @@ public partial class SimulatedBattleTests : BattleFixture
     {
         Battle.attackButton!.OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.OpenTargetEnemyMenu), "Attack"));
         foreach (var target in Battle.targetEnemyButtons) target.GetComponent<Button>()!.OnClick.Add(new ClickBinding(target, nameof(BattleTargetButton.Press)));
+        Command("skillButton").OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.OpenSkillMenu)));
+        Command("itemButton").OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.ShowItems)));
+        AddSkillButtons(3);
+        for (var i = 0; i < 3; i++)
+        {
+            Battle.skillButtonsB[i].OnClick.Add(new ClickBinding(Battle.skillButtons[i], nameof(SelectSkill.Press)));
+            var member = Scene.CreateObject("targetCharacterButton" + (i + 1), Battle.targetCharacterMenu).AddComponent<Button>();
+            member.OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.ChooseMember), i));
+            Battle.targetCharacterName.Add(Scene.CreateObject("label", member.SceneObject).AddComponent<Text>());
+        }
+        for (var i = 0; i < Game.itemsHeld.Count; i++)
+        {
+            var slot = Scene.CreateObject("itemButtons" + i).AddComponent<ItemButton>();
+            slot.buttonValue = i;
+            Battle.itemButtonsB.Add(slot.SceneObject.AddComponent<Button>());
+            Battle.itemButtonsB[i].OnClick.Add(new ClickBinding(slot, nameof(ItemButton.Press)));
+        }
+        Battle.useItemButton = Scene.CreateObject("useItemButton").AddComponent<Button>();
+        Battle.useItemButton.OnClick.Add(new ClickBinding(Battle, nameof(BattleManager.OpenItemCharChoice)));
+        foreach (var member in Game.characterStatus) member.skills = [AutoBattler.Move];
     }
 
     private BattleStarter Zone(params string[] enemies)
@@ -56,7 +77,8 @@ public partial class SimulatedBattleTests : BattleFixture
     [Fact]
     public void A_battle_in_which_no_hit_does_damage_stops_at_the_turn_bound_as_a_timeout_without_rewards()
     {
-        Battle.skillList[0].skillPower = 0;
+        Battle.skillList.ForEach(move => move.skillPower = 0);
+        Game.characterStatus[0].skills = [AutoBattler.Move, "Fire"];
 
         var result = SimulatedBattle.Fight(Zone("Slime"), run: 1, seed: 5);
 
@@ -76,5 +98,54 @@ public partial class SimulatedBattleTests : BattleFixture
         Assert.Equal(BattleRunOutcome.NoBattle, result.Outcome);
         Assert.Equal(0, result.Turns);
         Assert.Contains(result.Errors, error => error.Contains("'Dragon'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_member_strikes_with_its_strongest_skill_while_it_can_pay_for_it()
+    {
+        Game.characterStatus[0].skills = [AutoBattler.Move, "Fire"];
+        Game.characterStatus[1].SceneObject.SetActive(false);
+
+        var result = SimulatedBattle.Fight(Zone("Slime"), run: 1, seed: 5);
+
+        Assert.Equal(BattleRunOutcome.Victory, result.Outcome);
+        // The Slime falls to one Fire.
+        Assert.Equal(10 - FireCost, result.Party[0].Sp);
+        Assert.Empty(result.Errors);
+    }
+
+    [Fact]
+    public void A_hurt_member_is_healed_first_with_a_restoring_skill_the_actor_can_pay()
+    {
+        Battle.skillList.Add(new BattleSkill { skillName = "Heal", skillPower = 15, skillCost = 4, restores = true });
+        Game.characterStatus[0].SceneObject.SetActive(false);
+        Game.characterStatus[1].skills = [AutoBattler.Move, "Heal", "Fire"];
+        var zone = Zone("Slime");
+        Game.characterStatus[1].currentHP = 8;
+
+        var result = SimulatedBattle.Fight(zone, run: 1, seed: 5);
+
+        Assert.Equal(BattleRunOutcome.Victory, result.Outcome);
+        var mira = Assert.Single(result.Party);
+        // At least one heal (4 SP) went before any Fire, and no Fire ate into the SP of the next heal.
+        var spent = 20 - mira.Sp;
+        Assert.Contains(Enumerable.Range(1, 5), heals => (spent - 4 * heals) >= 0 && (spent - 4 * heals) % FireCost == 0);
+        Assert.True(mira.Sp >= 4 || spent % 4 == 0);
+        Assert.Equal(["Potion"], Game.itemsHeld.Where(slot => slot.Length > 0));
+        Assert.Empty(result.Errors);
+    }
+
+    [Fact]
+    public void A_member_without_a_restoring_skill_heals_the_most_hurt_with_a_potion()
+    {
+        Game.characterStatus[1].SceneObject.SetActive(false);
+        var zone = Zone("Slime");
+        Game.characterStatus[0].currentHP = 10;
+
+        var result = SimulatedBattle.Fight(zone, run: 1, seed: 5);
+
+        Assert.DoesNotContain("Potion", Game.itemsHeld);
+        Assert.Equal(BattleRunOutcome.Victory, result.Outcome);
+        Assert.Empty(result.Errors);
     }
 }
