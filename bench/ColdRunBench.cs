@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
@@ -60,18 +59,10 @@ public class ColdRunBench
     }
 
     /// <summary>Game time of the frames over (this run − the same area's start-only run), for the frame runs.</summary>
-    private sealed class RealTimeColumn : IColumn
+    private sealed class RealTimeColumn()
+        : FigureColumn("x real time", $"{Frames} frames of game time over the extra wall time they took beyond the start-only run (medians)")
     {
-        public string Id => nameof(RealTimeColumn);
-        public string ColumnName => "x real time";
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => $"{Frames} frames of game time over the extra wall time they took beyond the start-only run";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+        public override string GetValue(Summary summary, BenchmarkCase benchmarkCase)
         {
             if (benchmarkCase.Descriptor.Baseline) return "-";
             var startOnly = summary.BenchmarksCases.FirstOrDefault(c => c.Descriptor.Baseline && c.Parameters.ValueInfo == benchmarkCase.Parameters.ValueInfo);
@@ -81,11 +72,5 @@ public class ColdRunBench
             var gameNanoseconds = Frames * (double)GameSession.FrameDuration * 1e9;
             return frameNanoseconds <= 0 ? "NA" : (gameNanoseconds / frameNanoseconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         }
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-        public bool IsAvailable(Summary summary) => true;
     }
 }
