@@ -7,7 +7,7 @@ using Rpg.Game.Menu;
 namespace Rpg.Bench;
 
 /// <summary>
-/// Frames of the real Village, headless: with nothing open; with the shopkeeper's conversation showing
+/// Frames of the real shop (the Shop area, where the shopkeeper stands), headless: with nothing open; with the shopkeeper's conversation showing
 /// (the box's texts read every frame as the drawer reads them, so a layout redone per frame would
 /// show); and with the shop's sell list open and the focus moving along it every frame (down, up,
 /// down, …), so each frame shows an item's name, description and price. Target: no managed
@@ -16,7 +16,7 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class DialogBench
 {
-    private BenchSession village = null!;
+    private BenchSession shop = null!;
     private float direction = -1f;
 
     [GlobalSetup(Target = nameof(Walking))]
@@ -43,9 +43,9 @@ public class DialogBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => village.Dispose();
+    public void Cleanup() => shop.Dispose();
 
-    private GameSession Session => village.Session;
+    private GameSession Session => shop.Session;
 
     [Benchmark(Baseline = true)]
     public void Walking() => Session.RunFrame();
@@ -68,5 +68,5 @@ public class DialogBench
         return shop.sellItemName!.GetLines().Count + shop.sellItemDescription!.GetLines().Count + GameMenu.instance!.buyItemButtons.Count;
     }
 
-    private void Start() => village = BenchSession.Village();
+    private void Start() => shop = new BenchSession("Shop", warmFrames: 120, seed: 1);
 }

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
@@ -46,26 +45,12 @@ public class FrameLoopBench
     }
 
     /// <summary>The mean time of a frame divided by the number of components.</summary>
-    private sealed class PerComponentColumn : IColumn
+    private sealed class PerComponentColumn()
+        : FigureColumn("ns/component", $"Mean time of one frame divided by its {ComponentCount} components, in ns")
     {
-        public string Id => nameof(PerComponentColumn);
-        public string ColumnName => "ns/component";
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Custom;
-        public int PriorityInCategory => 0;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Dimensionless;
-        public string Legend => $"Mean time of one frame divided by its {ComponentCount} components, in ns";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
+        public override string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
             summary[benchmarkCase]?.ResultStatistics is { } statistics
                 ? (statistics.Mean / ComponentCount).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
                 : "NA";
-
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
-
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-
-        public bool IsAvailable(Summary summary) => true;
     }
 }

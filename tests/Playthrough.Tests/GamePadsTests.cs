@@ -6,7 +6,6 @@ using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
 using Rpg.Game.World;
-using Rpg.Tests;
 
 namespace Rpg.Playthrough.Tests;
 

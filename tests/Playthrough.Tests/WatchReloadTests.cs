@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Rpg.Tests;
 
 namespace Rpg.Playthrough.Tests;
 

@@ -4,8 +4,11 @@ namespace Rpg.Engine.Scenes;
 
 /// <summary>
 /// Keeps the live components in calling order (execution order, then creation order) and runs the
-/// per-frame phases over them. Components added during a phase wait in a side list until the next
-/// phase starts, so a phase never sees its list change under it.
+/// per-frame phases over them. Each phase has its own list of the components whose type overrides its
+/// call (<see cref="FrameCallsOf"/>), and <c>Start</c> walks only those not started yet, so the many
+/// components that do nothing per frame (most of the UI) cost nothing per frame. Components added
+/// during a phase wait in a side list until the next phase starts, so a phase never sees its lists
+/// change under it.
 /// </summary>
 internal sealed class ComponentLifecycle
 {
@@ -14,16 +17,18 @@ internal sealed class ComponentLifecycle
             ? a.executionOrder.CompareTo(b.executionOrder)
             : a.creationIndex.CompareTo(b.creationIndex);
     private static readonly Predicate<Component> IsDestroyed = c => c.IsDestroyed;
+    private static readonly Predicate<Component> IsStartedOrDestroyed = c => c.started || c.IsDestroyed;
 
-    private readonly List<Component> ordered = new();
+    private readonly List<Component> starting = new();
+    private readonly List<Component> fixedUpdating = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<Component> added = new();
     private readonly RoutineRunner routines;
     private long nextCreationIndex;
     private bool anyDestroyed;
 
     public ComponentLifecycle(RoutineRunner routines) => this.routines = routines;
-
-    public int Count => ordered.Count + added.Count;
 
     public void Added(Component component)
     {
@@ -76,30 +81,33 @@ internal sealed class ComponentLifecycle
     public void RunStart()
     {
         Merge();
-        for (var i = 0; i < ordered.Count; i++)
+        var anyStarted = false;
+        for (var i = 0; i < starting.Count; i++)
         {
-            var c = ordered[i];
+            var c = starting[i];
             if (c.started || !c.awoken || !c.IsActiveAndEnabled) continue;
             c.started = true;
+            anyStarted = true;
             routines.Calling = c;
             c.Start();
         }
         routines.Calling = null;
+        if (anyStarted) starting.RemoveAll(IsStartedOrDestroyed);
     }
 
-    public void RunFixedUpdate() => RunStarted(static c => c.FixedUpdate());
+    public void RunFixedUpdate() => RunStarted(fixedUpdating, static c => c.FixedUpdate());
 
-    public void RunUpdate() => RunStarted(static c => c.Update());
+    public void RunUpdate() => RunStarted(updating, static c => c.Update());
 
-    public void RunLateUpdate() => RunStarted(static c => c.LateUpdate());
+    public void RunLateUpdate() => RunStarted(lateUpdating, static c => c.LateUpdate());
 
-    /// <summary>One frame phase: the call for each started, active and enabled component, in calling order.</summary>
-    private void RunStarted(Action<Component> call)
+    /// <summary>One frame phase: the call for each started, active and enabled component of its list, in calling order.</summary>
+    private void RunStarted(List<Component> phase, Action<Component> call)
     {
         Merge();
-        for (var i = 0; i < ordered.Count; i++)
+        for (var i = 0; i < phase.Count; i++)
         {
-            var c = ordered[i];
+            var c = phase[i];
             if (!c.started || !c.IsActiveAndEnabled) continue;
             routines.Calling = c;
             call(c);
@@ -112,24 +120,46 @@ internal sealed class ComponentLifecycle
     {
         if (!anyDestroyed) return;
         anyDestroyed = false;
-        ordered.RemoveAll(IsDestroyed);
+        starting.RemoveAll(IsDestroyed);
+        fixedUpdating.RemoveAll(IsDestroyed);
+        updating.RemoveAll(IsDestroyed);
+        lateUpdating.RemoveAll(IsDestroyed);
         added.RemoveAll(IsDestroyed);
     }
 
+    /// <summary>
+    /// Moves the components added since the last phase into the lists of the calls they override. They
+    /// come in creation order, so a list is sorted again only when one of them has an earlier execution order.
+    /// </summary>
     private void Merge()
     {
         if (added.Count == 0) return;
-        var needsSort = false;
-        var last = ordered.Count > 0 ? ordered[^1] : null;
+        var (firstStarting, firstFixed, firstUpdating, firstLate) = (starting.Count, fixedUpdating.Count, updating.Count, lateUpdating.Count);
         for (var i = 0; i < added.Count; i++)
         {
             var c = added[i];
-            if (last is not null && CallingOrder(last, c) > 0) needsSort = true;
-            ordered.Add(c);
-            last = c;
+            var calls = FrameCallsOf.For(c);
+            if (calls == FrameCalls.None) continue;
+            starting.Add(c);
+            if ((calls & FrameCalls.FixedUpdate) != 0) fixedUpdating.Add(c);
+            if ((calls & FrameCalls.Update) != 0) updating.Add(c);
+            if ((calls & FrameCalls.LateUpdate) != 0) lateUpdating.Add(c);
         }
         added.Clear();
-        if (needsSort) ordered.Sort(CallingOrder);
+        SortIfOutOfOrder(starting, firstStarting);
+        SortIfOutOfOrder(fixedUpdating, firstFixed);
+        SortIfOutOfOrder(updating, firstUpdating);
+        SortIfOutOfOrder(lateUpdating, firstLate);
+    }
+
+    private static void SortIfOutOfOrder(List<Component> list, int firstAdded)
+    {
+        for (var i = Math.Max(firstAdded, 1); i < list.Count; i++)
+        {
+            if (CallingOrder(list[i - 1], list[i]) <= 0) continue;
+            list.Sort(CallingOrder);
+            return;
+        }
     }
 
     private void Wake(Component c)

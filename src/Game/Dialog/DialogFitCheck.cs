@@ -1,5 +1,3 @@
-using Rpg.Engine.UI;
-
 namespace Rpg.Game.Dialog;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Timing;
 using Rpg.Engine.UI;

@@ -1,4 +1,3 @@
-using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 
 namespace Rpg.Game.World;

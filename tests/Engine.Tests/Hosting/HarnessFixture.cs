@@ -1,7 +1,6 @@
 using Rpg.Engine.Hosting;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
-using Rpg.Tests;
 
 namespace Rpg.Engine.Tests.Hosting;
 

@@ -2,7 +2,6 @@ using CsCheck;
 using Rpg.Engine.Hosting;
 using Rpg.Engine.Hosting.Recording;
 using Rpg.Engine.Input;
-using Rpg.Engine.Scenes;
 using Rpg.Engine.Tests.Storage;
 using Rpg.Engine.Tests.Support;
 

@@ -1,6 +1,6 @@
-using Rpg.Engine.Tests.Support;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Input;
 

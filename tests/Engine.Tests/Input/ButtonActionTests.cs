@@ -1,7 +1,7 @@
-using Rpg.Engine.Tests.Support;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
+using Rpg.Engine.Tests.Support;
 
 namespace Rpg.Engine.Tests.Input;
 

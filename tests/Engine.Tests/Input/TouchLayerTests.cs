@@ -1,4 +1,3 @@
-using Rpg.Engine.Tests.Support;
 using System.Numerics;
 using Rpg.Engine.Input;
 using Rpg.Engine.Services;

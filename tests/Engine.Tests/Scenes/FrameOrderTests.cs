@@ -169,4 +169,77 @@ public class FrameOrderTests
         Assert.False(o.ActiveInHierarchy);
         Assert.Empty(sibling.Calls);
     }
+
+    [Fact]
+    public void Each_phase_calls_exactly_the_components_that_override_it_in_calling_order()
+    {
+        var scene = new Scene();
+        var calls = new List<string>();
+        Add<CallRecorder>(scene, "all", calls);
+        Partial<UpdateOnly>(scene, "update", calls);
+        Partial<InheritedUpdate>(scene, "inherited", calls);
+        Partial<EarlyLateOnly>(scene, "late", calls);
+        scene.CreateObject("idle").AddComponent<Idle>();
+        calls.Clear();
+
+        scene.RunFrame(Frame);
+        scene.RunFrame(Frame);
+
+        Assert.Equal(new[]
+        {
+            "all.Start", "all.Update", "update.Update", "inherited.Update", "late.LateUpdate", "all.LateUpdate",
+            "all.FixedUpdate", "all.Update", "update.Update", "inherited.Update", "late.LateUpdate", "all.LateUpdate",
+        }, calls);
+    }
+
+    [Fact]
+    public void A_component_without_its_own_Start_gets_updates_only_once_its_object_is_active()
+    {
+        var scene = new Scene();
+        var calls = new List<string>();
+        var update = Partial<UpdateOnly>(scene, "update", calls);
+        update.SceneObject.SetActive(false);
+        scene.RunFrame(Frame);
+        Assert.Empty(calls);
+
+        update.SceneObject.SetActive(true);
+        scene.RunFrame(Frame);
+        // Destruction is due at the end of the frame it is asked in, so that frame still updates.
+        scene.Destroy(update.SceneObject);
+        scene.RunFrame(Frame);
+        scene.RunFrame(Frame);
+
+        Assert.Equal(new[] { "update.Update", "update.Update" }, calls);
+    }
+
+    private static T Partial<T>(Scene scene, string label, List<string> calls) where T : UpdateOrLateOnly, new()
+    {
+        var c = scene.CreateObject(label).AddComponent<T>();
+        c.Label = label;
+        c.Calls = calls;
+        return c;
+    }
+
+    public abstract class UpdateOrLateOnly : Component
+    {
+        public List<string> Calls = new();
+        public string Label = "";
+
+        protected void Record(string call) => Calls.Add(Label + "." + call);
+    }
+
+    public sealed class Idle : Component;
+
+    public class UpdateOnly : UpdateOrLateOnly
+    {
+        protected internal override void Update() => Record("Update");
+    }
+
+    public sealed class InheritedUpdate : UpdateOnly;
+
+    [ExecutionOrder(-10)]
+    public sealed class EarlyLateOnly : UpdateOrLateOnly
+    {
+        protected internal override void LateUpdate() => Record("LateUpdate");
+    }
 }

@@ -1,7 +1,6 @@
 using Rpg.Engine.Data;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
-using Rpg.Tests;
 
 namespace Rpg.Engine.Tests.Support;
 

@@ -1,6 +1,6 @@
-using Rpg.Engine.Tests.Support;
 using System.Numerics;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Tests.Support;
 using Rpg.Engine.UI;
 
 namespace Rpg.Engine.Tests.UI;

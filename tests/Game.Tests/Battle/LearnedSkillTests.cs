@@ -1,7 +1,5 @@
 using Rpg.Engine.Scenes;
-using Rpg.Engine.UI;
 using Rpg.Game.Battle;
-using Rpg.Game.State;
 
 namespace Rpg.Game.Tests.Battle;
 

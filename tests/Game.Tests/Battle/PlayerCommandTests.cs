@@ -1,5 +1,4 @@
 using Rpg.Engine.Scenes;
-using Rpg.Engine.UI;
 using Rpg.Game.Battle;
 
 namespace Rpg.Game.Tests.Battle;

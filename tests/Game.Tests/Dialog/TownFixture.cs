@@ -1,5 +1,4 @@
 using Rpg.Engine.Data;
-using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
 using Rpg.Engine.Storage;

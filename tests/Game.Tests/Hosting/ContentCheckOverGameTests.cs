@@ -1,6 +1,5 @@
 using Rpg.Engine.Hosting;
 using Rpg.Game.State;
-using Rpg.Tests;
 
 namespace Rpg.Game.Tests.Hosting;
 

@@ -1,5 +1,4 @@
 using Rpg.Engine.Hosting;
-using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Services;
 using Rpg.Game.Battle;

@@ -1,4 +1,3 @@
-using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
 using Rpg.Game.State;

@@ -1,7 +1,6 @@
+using Rpg.Engine.Audio;
 using Rpg.Engine.Data;
 using Rpg.Engine.Input;
-using Rpg.Tests;
-using Rpg.Engine.Audio;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.Storage;
 using Rpg.Game.Battle;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Data.Tiled;
 
