@@ -5,7 +5,9 @@ namespace Rpg.Engine.Input;
 /// and pad buttons the player chose in place of the file's. Rebinding replaces an action's first key
 /// (or pad button); when another action of the same use already has it, the two swap, so no press does
 /// two things. The actions of play (confirm, cancel, menu, by any device) are one use; the menus' submit
-/// is another, so a key may both confirm and submit.
+/// is another, so a key may both confirm and submit. Submit follows the play actions: a key that both
+/// confirmed and submitted still does both once confirm has a new key in its place, so the key the
+/// player chose for confirm also chooses menu buttons and the old one does neither.
 /// </summary>
 public sealed class BindingOverrides
 {
@@ -81,6 +83,20 @@ public sealed class BindingOverrides
         }
         var rest = own.Skip(1).Where(x => !EqualityComparer<T>.Default.Equals(x, pressed));
         write(target, [pressed, .. rest]);
+        if (action != InputActions.Submit && replaced is { } old) FollowInSubmit(current, pressed, old, clash is not null, read, write);
         return clash;
+    }
+
+    /// <summary>Makes in Submit's keys the exchange just made among the play actions: the replaced key becomes the new one, and the new one, when it was taken from another action, becomes the replaced.</summary>
+    private static void FollowInSubmit<T>(InputBindings current, T pressed, T replaced, bool swapped, Func<ButtonBinding, IReadOnlyList<T>> read,
+        Action<ButtonBinding, T[]> write) where T : struct, Enum
+    {
+        if (!current.HasButton(InputActions.Submit)) return;
+        var submit = current.GetButton(InputActions.Submit);
+        var comparer = EqualityComparer<T>.Default;
+        var followed = read(submit)
+            .Select(x => comparer.Equals(x, replaced) ? pressed : swapped && comparer.Equals(x, pressed) ? replaced : x)
+            .Distinct().ToArray();
+        if (!followed.SequenceEqual(read(submit))) write(submit, followed);
     }
 }

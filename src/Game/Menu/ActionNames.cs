@@ -5,9 +5,10 @@ namespace Rpg.Game.Menu;
 /// <summary>How the options window and the prompts name actions, keys and pad buttons to the player.</summary>
 public static class ActionNames
 {
-    /// <summary>"RPGConfirmPC" as "Confirm (keyboard)", "RPGCancleJoy" as "Cancel (pad)", "Submit" as it is.</summary>
+    /// <summary>"RPGConfirmPC" as "Confirm (keyboard)", "RPGCancleJoy" as "Cancel (pad)", "Submit" (what chooses a focused button) as "Choose (menus)".</summary>
     public static string Of(string action)
     {
+        if (action == InputActions.Submit) return "Choose (menus)";
         var name = action.StartsWith("RPG", StringComparison.Ordinal) ? action[3..] : action;
         name = name.Replace("Cancle", "Cancel", StringComparison.Ordinal);
         if (name.EndsWith("PC", StringComparison.Ordinal)) return name[..^2] + " (keyboard)";

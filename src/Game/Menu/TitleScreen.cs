@@ -116,7 +116,7 @@ public sealed class TitleScreen : Component, IWindowHolder
         Focus(HasSave() ? continueBtn : newGameBtn);
     }
 
-    /// <summary>Blinks the press-start text by flipping its alpha between 0 and 1 every half second.</summary>
+    /// <summary>Blinks the press-start text by flipping its alpha between 0 and 1 every half second; with reduced flashes it stays shown.</summary>
     public IEnumerator<Wait?> PressStartCo()
     {
         var blink = Wait.Seconds(BlinkSeconds);
@@ -125,7 +125,7 @@ public sealed class TitleScreen : Component, IWindowHolder
             if (pressStartText is not null)
             {
                 var color = pressStartText.Color;
-                if (color.A == 0f) color.A = 1f;
+                if (Scene.Render.ReducedFlashes || color.A == 0f) color.A = 1f;
                 else if (color.A == 1f) color.A = 0f;
                 pressStartText.Color = color;
             }

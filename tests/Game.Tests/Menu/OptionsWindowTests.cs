@@ -115,6 +115,7 @@ public sealed class OptionsWindowTests : GameFixture, IDisposable
         PressKey(Key.C);
         Assert.Equal([Key.C, Key.Enter, Key.Space], session.Scene.Input.Bindings.GetButton(GameActions.ConfirmPC).Keys);
         Assert.Equal("Confirm (keyboard) is now C, Enter, Space.", Message);
+        Assert.Equal("Choose (menus): C, Enter, Space / A", Window.bindingButtons[^1].SceneObject.GetComponentInChildren<Text>()!.Content);
 
         Run("click bindingButtons0\nframes 1\n");
         PressKey(Key.Escape);

@@ -44,6 +44,23 @@ public class TitleScreenKeyboardTests() : TitleFixture(mobile: false, saved: fal
         Assert.Equal([1f, 0f, 1f, 0f], alphas);
     }
 
+    [Fact]
+    public void With_reduced_flashes_the_press_start_text_stays_shown_and_blinks_again_without()
+    {
+        Scene.Options.ReducedFlashes = true;
+        var alphas = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            RunSeconds(0.5);
+            alphas.Add(Title.pressStartText!.Color.A);
+        }
+        Scene.Options.ReducedFlashes = false;
+        RunSeconds(0.5);
+        alphas.Add(Title.pressStartText!.Color.A);
+
+        Assert.Equal([1f, 1f, 1f, 0f], alphas);
+    }
+
     private SceneObject? ScreenFadeObject => Rpg.Game.World.ScreenFade.instance!.fadeScreenObject;
 
     [Fact]
