@@ -32,7 +32,8 @@ public sealed class OptionsRoutePlaythroughTests : IDisposable
     public void Options_set_from_the_title_hold_through_a_game_with_the_new_confirm_key_and_a_deleted_save()
     {
         var states = run.States(
-            "state\n" + Confirm + Confirm + Confirm + Confirm + "state\n"
+            // the Elder's request is nine lines: eight presses to read them, one to close the box
+            "state\n" + string.Concat(Enumerable.Repeat(Confirm, 9)) + "state\n"
             + "walkto 32.5 -18.5\npress RPGConfirmPC\npress Submit\n" + Left + "press Submit\nwait 2.2\n"
             + "press RPGMenuPC\n" + string.Concat(Enumerable.Repeat(Down, 7)) + "press Submit\n" + Left + "press Submit\nwait 3\n"
             + "press RPGConfirmPC\nwait 0.4\nstate\n" + Down + Down + Down + "press Submit\n" + Left + "press Submit\nstate\n"
@@ -43,7 +44,7 @@ public sealed class OptionsRoutePlaythroughTests : IDisposable
 
         Assert.Equal("Village", talking.GetProperty("area").GetString());
         var dialog = talking.GetProperty("dialog");
-        Assert.Equal(("Elder Rowan", "Welcome to Brookvale, Aren. I am glad you came."), (dialog.GetProperty("name").GetString(), dialog.GetProperty("line").GetString()));
+        Assert.Equal(("Elder Rowan", "Aren, thank goodness. Brookvale needs you."), (dialog.GetProperty("name").GetString(), dialog.GetProperty("line").GetString()));
         Assert.False(talked.GetProperty("dialog").GetProperty("open").GetBoolean());
         Assert.Equal("continueBtn", savedTitle.GetProperty("focus").GetString());
         Assert.Equal(["mainMenu"], Strings(deleted, "windows"));

@@ -4,6 +4,7 @@ using Rpg.Engine.Audio;
 using Rpg.Engine.Hosting;
 using Rpg.Engine.Input;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.UI;
 using Rpg.Game.Menu;
 using Rpg.Game.Tests.Support;
 using Rpg.Game.World;
