@@ -34,7 +34,7 @@ public sealed class ChestManager : FlagRegistry
         UpdateLocalChestObjects();
     }
 
-    public void UpdateLocalChestObjects() => UpdateActivators<ChestObjectActivator>();
+    public void UpdateLocalChestObjects() => UpdateActivators();
 
     public void SaveChestData() => SaveFlags();
 

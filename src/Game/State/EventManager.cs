@@ -34,7 +34,7 @@ public sealed class EventManager : FlagRegistry
         UpdateLocalEventObjects();
     }
 
-    public void UpdateLocalEventObjects() => UpdateActivators<EventObjectActivator>();
+    public void UpdateLocalEventObjects() => UpdateActivators();
 
     public void SaveEventData() => SaveFlags();
 

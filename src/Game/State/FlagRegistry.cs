@@ -74,10 +74,15 @@ public abstract class FlagRegistry : Component
         for (var i = 0; i < Names.Count; i++) Flags[i] = reader.Flag(KeyPrefix + Names[i]);
     }
 
-    /// <summary>Runs the check of every active activator of this registry, in hierarchy order.</summary>
-    protected void UpdateActivators<TActivator>() where TActivator : FlagObjectActivator
+    /// <summary>
+    /// Runs the check of every active activator, of every registry, in hierarchy order, as entering the
+    /// area does: where a quest's and an event's activators show and hide the same object, the later one
+    /// in the area wins after any mark as it does on entry (a villager who joined stays gone when a
+    /// later conversation marks a quest).
+    /// </summary>
+    protected void UpdateActivators()
     {
-        var activators = Scene.FindObjectsOfType<TActivator>();
+        var activators = Scene.FindObjectsOfType<FlagObjectActivator>();
         for (var i = 0; i < activators.Count; i++) activators[i].CheckCompletion();
     }
 }

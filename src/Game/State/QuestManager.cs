@@ -34,7 +34,7 @@ public sealed class QuestManager : FlagRegistry
         UpdateLocalQuestObjects();
     }
 
-    public void UpdateLocalQuestObjects() => UpdateActivators<QuestObjectActivator>();
+    public void UpdateLocalQuestObjects() => UpdateActivators();
 
     public void SaveQuestData() => SaveFlags();
 

@@ -89,6 +89,25 @@ public class FlagObjectActivatorTests : GameFixture
     }
 
     [Fact]
+    public void A_quest_mark_leaves_an_object_as_a_later_event_activator_in_the_area_set_it()
+    {
+        var events = Add<EventManager>("Events");
+        events.events = ["Sink", "Joined"];
+        target.SetActive(false);
+        QuestActivator(activeIfComplete: true);
+        var leaves = Add<EventObjectActivator>("leaves");
+        (leaves.objectToActivate, leaves.eventToCheck) = (target, "Joined");
+        RunFrames();
+
+        quests.MarkQuestComplete("Bridge");
+        Assert.True(target.ActiveSelf);
+        events.MarkEventComplete("Joined");
+        quests.MarkQuestIncomplete("Sink");
+
+        Assert.False(target.ActiveSelf);
+    }
+
+    [Fact]
     public void An_opened_chest_swaps_its_closed_look_for_its_open_look()
     {
         var open = Scene.CreateObject("Open");
