@@ -67,3 +67,4 @@ public class ButtonSoundTests : GameFixture
         Assert.Empty(silent);
     }
 }
+
