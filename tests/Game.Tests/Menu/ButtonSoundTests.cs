@@ -31,10 +31,7 @@ public class ButtonSoundTests : GameFixture
 
     public ButtonSoundTests()
     {
-        var content = new ContentRoot(RepoContent.Folder);
-        var registry = ComponentRegistry.Engine();
-        registry.RegisterAssembly(typeof(ScreenFade).Assembly);
-        templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));
+        templates = ContentTemplates.Load(Scene.Log);
     }
 
     private static bool Sounds(Button button)

@@ -1,4 +1,3 @@
-using Rpg.Engine.Data;
 using Rpg.Engine.Input;
 using Rpg.Game.Menu;
 using Rpg.Game.Tests.Support;
@@ -12,10 +11,7 @@ public class CursorSoundTests : GameFixture
     [Fact]
     public void A_direction_that_moves_the_focus_plays_the_cursor_sound_and_a_window_giving_it_does_not()
     {
-        var content = new ContentRoot(RepoContent.Folder);
-        var registry = ComponentRegistry.Engine();
-        registry.RegisterAssembly(typeof(ScreenFade).Assembly);
-        var templates = new TemplateLibrary(content, registry, new AssetLibrary(content, Scene.Log));
+        var templates = ContentTemplates.Load(Scene.Log);
         var audio = Scene.Instantiate(templates.Get("AudioManager")).GetComponent<AudioManager>()!;
         var title = Scene.Instantiate(templates.Get("TitleCanvas")).GetComponent<TitleScreen>()!;
         RunFrames();
