@@ -79,6 +79,19 @@ public class TitleAndSavePointTests : IDisposable
         Assert.InRange(y, -22.5 - 0.6, -22.5 + 0.6);
     }
 
+    /// <summary>
+    /// The title hands a new game over black, and the opening scene that the Village's first frame
+    /// switches on is black before that frame is drawn: no frame of the unfaded Village shows.
+    /// </summary>
+    [Fact]
+    public void A_new_game_is_black_from_the_frame_it_loads_until_the_opening_fades_in()
+    {
+        var states = States(TitleToVillage + "state\nframes 1\nstate\nframes 1\nstate\n" + VillageOpening.Wait + "state\n");
+        var alphas = states.Select(s => (s.GetProperty("area").GetString(), s.GetProperty("fade").GetProperty("alpha").GetDouble())).ToArray();
+
+        Assert.Equal([("Village", 1.0), ("Village", 1.0), ("Village", 1.0), ("Village", 0.0)], alphas);
+    }
+
     [Fact]
     public void The_save_prompt_is_answered_with_the_keys_alone_and_its_arrows_stay_on_its_two_buttons()
     {

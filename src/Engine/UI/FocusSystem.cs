@@ -22,6 +22,7 @@ public sealed class FocusSystem
     private readonly PointerClicks pointerClicks = new();
     private SceneObject? focused;
     private long submittedFrame = -1;
+    private long movedFrame = -1;
     private bool navigating;
 
     internal FocusSystem(Scene scene) => this.scene = scene;
@@ -56,6 +57,9 @@ public sealed class FocusSystem
     /// code that reads them (talking to someone) leaves such a press to the UI that took it.
     /// </summary>
     public bool SubmittedThisFrame => submittedFrame == scene.Time.FrameCount;
+
+    /// <summary>Navigation (a direction, not a window giving the focus) moved the focus to another button in this frame.</summary>
+    public bool MovedThisFrame => movedFrame == scene.Time.FrameCount;
 
     /// <summary>The first active, interactable button on an object of that name, in hierarchy order; null when there is none.</summary>
     public Button? FindClickable(string name)
@@ -106,6 +110,7 @@ public sealed class FocusSystem
         navigating = true;
         Select(target.SceneObject);
         navigating = false;
+        if (target.SceneObject != from) movedFrame = scene.Time.FrameCount;
         return true;
     }
 

@@ -12,6 +12,7 @@ public sealed partial class BattleManager
     public const string RetreatImpossible = "Retreat is impossible!";
     public const string RetreatFailed = "Retreat failed!";
     public const int CancelSound = 3;
+    public const int ConfirmSound = 4;
 
     /// <summary>Opens the enemy target list for a move: one button per enemy, numbered by its place among all enemies.</summary>
     public void OpenTargetEnemyMenu(string attackName)
@@ -96,11 +97,13 @@ public sealed partial class BattleManager
         var acting = activeBattlers[currentTurn];
         if (acting.currentSP < button.skillCost)
         {
+            PlayButtonSound(CancelSound);
             Notify(SelectSkill.NotEnoughSP);
             skillMenu?.SetActive(false);
             GiveFocus(attackButton);
             return;
         }
+        PlayButtonSound(ConfirmSound);
         skillCost = button.skillCost;
         acting.currentSP -= skillCost;
         if (FindMove(button.skill) is { restores: true }) OpenMemberChoiceForMove(button.skill);
@@ -111,6 +114,7 @@ public sealed partial class BattleManager
     public void Retreat()
     {
         if (commandUnderway) return;
+        PlayButtonSound(noRetreat ? CancelSound : ConfirmSound);
         if (noRetreat)
         {
             Notify(RetreatImpossible);

@@ -12,6 +12,8 @@ public sealed class GameOver : Component
     public int gameOverMusic;
     public string mainMenuScene = "";
     public string loadGameScene = "";
+    /// <summary>The sound of either button (-1 for none).</summary>
+    public int buttonSound = -1;
 
     protected override void Start()
     {
@@ -19,7 +21,15 @@ public sealed class GameOver : Component
         if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(gameOverMusic);
     }
 
-    public void QuitToMain() => Scene.LoadArea(mainMenuScene);
+    public void QuitToMain()
+    {
+        AudioManager.Play(buttonSound);
+        Scene.LoadArea(mainMenuScene);
+    }
 
-    public void LoadLastSave() => Scene.LoadArea(loadGameScene);
+    public void LoadLastSave()
+    {
+        AudioManager.Play(buttonSound);
+        Scene.LoadArea(loadGameScene);
+    }
 }

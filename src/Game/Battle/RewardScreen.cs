@@ -35,6 +35,8 @@ public sealed class RewardScreen : Component, IWindowHolder
 
     /// <summary>The sound of the level-up notice; none when out of the list.</summary>
     public int levelUpSound = -1;
+    /// <summary>The sound of the OK that closes the window (-1 for none).</summary>
+    public int closeSound = -1;
 
     private readonly List<string> levelsReached = new();
 
@@ -63,6 +65,7 @@ public sealed class RewardScreen : Component, IWindowHolder
 
     public void CloseRewardScreen()
     {
+        World.AudioManager.Play(closeSound);
         var game = Instance.Live(GameManager.instance);
         if (game is not null) GiveRewards(game);
         rewardScreen?.SetActive(false);

@@ -32,6 +32,8 @@ public sealed class Shop : Component, IWindowHolder
     private static readonly PriceTexts SellFor = new("Sell for ", "g?");
 
     public Item? selectedItem;
+    /// <summary>The sound of gold changing hands in a sale or a purchase (-1 for none).</summary>
+    public int tradeSound = -1;
     public SceneObject? goldprompt;
     public Text? promptText;
 
@@ -223,6 +225,7 @@ public sealed class Shop : Component, IWindowHolder
         {
             game.currentGold += selectedItem.sellPrice;
             game.RemoveSoldItem(selectedItem.itemName);
+            World.AudioManager.Play(tradeSound);
         }
         ShowGold();
         if (WindowFocus.IsActive(sellMenu)) ShowSellItems();
@@ -264,7 +267,7 @@ public sealed class Shop : Component, IWindowHolder
     protected override void Update()
     {
         if (!Input.GetButtonDown(GameActions.CanclePC) && !Input.GetButtonDown(GameActions.CancleJoy)) return;
-        if (WindowFocus.IsActive(shopMenu) && Instance.Exists(World.AudioManager.instance)) World.AudioManager.instance!.PlaySFX(RefusalSound);
+        if (WindowFocus.IsActive(shopMenu)) World.AudioManager.Play(RefusalSound);
         WalkBack();
         if (WindowFocus.IsActive(shopMenu) && !AnyListOpen()) WindowFocus.Give(Menu?.exitShopButton);
     }
@@ -321,6 +324,7 @@ public sealed class Shop : Component, IWindowHolder
         game.currentGold -= wanted.price;
         game.AddItem(wanted.itemName);
         held++;
+        World.AudioManager.Play(tradeSound);
     }
 
     /// <summary>
@@ -329,6 +333,7 @@ public sealed class Shop : Component, IWindowHolder
     /// </summary>
     private void Refuse(string message)
     {
+        World.AudioManager.Play(RefusalSound);
         ShowNotice(message);
         WindowFocus.SetInteractable(Menu?.buyItemButton, true);
     }

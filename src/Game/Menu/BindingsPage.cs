@@ -11,5 +11,7 @@ public sealed class BindingsPage : Component
 
     public void CloseBindings() => Window?.CloseBindings();
 
+    public void PlayButtonSound(int buttonSound) => Window?.PlayButtonSound(buttonSound);
+
     private OptionsWindow? Window => SceneObject.GetComponentInParent<OptionsWindow>();
 }

@@ -16,9 +16,12 @@ public sealed class ItemButton : Component
     public Image? buttonImage;
     public Text? amountText;
     public int buttonValue;
+    /// <summary>The sound of a press (-1 for none).</summary>
+    public int pressSound = -1;
 
     public void Press()
     {
+        World.AudioManager.Play(pressSound);
         if (!Instance.Exists(GameManager.instance)) return;
         var game = GameManager.instance!;
         if (Instance.Exists(GameMenu.instance))

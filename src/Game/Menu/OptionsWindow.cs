@@ -264,8 +264,11 @@ public sealed class OptionsWindow : Component
         if (button is not null) Scene.Focus.Select(button.SceneObject);
     }
 
-    private void PlaySound()
+    private void PlaySound() => PlayButtonSound(changeSound);
+
+    /// <summary>A button's own sound, named in the template: the window sits on the title and in the game menu alike.</summary>
+    public void PlayButtonSound(int buttonSound)
     {
-        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(changeSound);
+        if (Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlaySFX(buttonSound);
     }
 }

@@ -165,7 +165,12 @@ public sealed class TitleScreen : Component, IWindowHolder
         handedOver = true;
         RenewGame();
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.SetDifficulty(difficulty);
-        if (Instance.Exists(ScreenFade.instance)) ScreenFade.instance!.fadeScreenObject?.SetActive(true);
+        // The new game opens with a fade in, so the screen goes black before the area's first frame is drawn.
+        if (Instance.Exists(ScreenFade.instance))
+        {
+            ScreenFade.instance!.fadeScreenObject?.SetActive(true);
+            ScreenFade.instance.ShowBlack();
+        }
         if (WindowFocus.Mobile) WindowFocus.ShowTouchControls(true);
         if (Instance.Exists(PlayerController.instance)) PlayerController.instance!.canMove = true;
         if (Instance.Exists(GameManager.instance)) GameManager.instance!.cutSceneActive = true;

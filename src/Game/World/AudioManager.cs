@@ -28,6 +28,9 @@ public sealed class AudioManager : Component
         SceneObject.SurvivesAreaLoads = true;
     }
 
+    /// <summary>Plays sound <paramref name="sound"/> on the game's audio manager, when there is one.</summary>
+    public static void Play(int sound) => Instance.Live(instance)?.PlaySFX(sound);
+
     /// <summary>Plays sound <paramref name="soundToPlay"/>; a number past the list plays nothing.</summary>
     public void PlaySFX(int soundToPlay)
     {

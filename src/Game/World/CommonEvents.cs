@@ -9,8 +9,8 @@ namespace Rpg.Game.World;
 
 /// <summary>
 /// A scripted step that designers place in an area to stage a small scene: every option is a flag.
-/// It acts once on its first frame (black start, music, the hero moved, hidden and turned) and then
-/// every frame while active (menu blocked, touch controls, hero held, a fade that marks a flag, the
+/// It goes black as it is switched on (a black start), acts once on its first frame (music, the hero
+/// moved, hidden and turned) and then every frame while active (menu blocked, touch controls, hero held, a fade that marks a flag, the
 /// light between day and night, a fade out to another area). Only the fade and the two light changes
 /// clear themselves. It runs after the area's other components (and before the hero walks), so the
 /// game manager's movement rule does not release a hero it holds, and an entry's fade-in of the same
@@ -25,7 +25,6 @@ public sealed class CommonEvents : Component, IAreaComponent
 
     public static readonly Color NightColor = new(0f, 0.2f, 1f, 1f);
     public static readonly Color DayColor = new(1f, 1f, 1f, 1f);
-    private static readonly Color OpaqueBlack = new(0f, 0f, 0f, 1f);
 
     public int toolbar;
     public string currentTab = "";
@@ -59,14 +58,26 @@ public sealed class CommonEvents : Component, IAreaComponent
     public bool changeScene;
     public string scene = "";
     public float transitionTime = 1f;
+    private bool started;
 
     private static PlayerController? Player => Instance.Live(PlayerController.instance);
 
     private static ScreenFade? Fade => Instance.Live(ScreenFade.instance);
 
+    /// <summary>
+    /// The black start comes as the scene is switched on (an area trigger does so in the physics step,
+    /// after this frame's Start calls), so the frame that switched it on is already drawn black; Start
+    /// repeats it over an entry's fade in of the same first frame.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (!started) ShowBlackStart();
+    }
+
     protected override void Start()
     {
-        if (blackScreen) StartBlack();
+        started = true;
+        ShowBlackStart();
         if (changeBGM && Instance.Exists(AudioManager.instance)) AudioManager.instance!.PlayBGM(BGM);
         var player = Player;
         if (player is null) return;
@@ -76,12 +87,9 @@ public sealed class CommonEvents : Component, IAreaComponent
         TurnPlayer(player.animator);
     }
 
-    private static void StartBlack()
+    private void ShowBlackStart()
     {
-        var fade = Fade;
-        if (fade is null) return;
-        fade.fadeFromBlack = false;
-        if (fade.fadeScreenImage is not null) fade.fadeScreenImage.Color = OpaqueBlack;
+        if (blackScreen) Fade?.ShowBlack();
     }
 
     /// <summary>Each flag sets one facing parameter and leaves the other as it was.</summary>

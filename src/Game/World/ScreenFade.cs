@@ -1,3 +1,4 @@
+using Rpg.Engine.Rendering;
 using Rpg.Engine.Scenes;
 using Rpg.Engine.UI;
 
@@ -10,6 +11,7 @@ namespace Rpg.Game.World;
 public sealed class ScreenFade : Component
 {
     public static ScreenFade? instance;
+    private static readonly Color OpaqueBlack = new(0f, 0f, 0f, 1f);
 
     public SceneObject? fadeScreenObject;
     public Image? fadeScreenImage;
@@ -37,6 +39,13 @@ public sealed class ScreenFade : Component
         fading = false;
         fadeToBlack = false;
         fadeFromBlack = true;
+    }
+
+    /// <summary>Opaque black at once, with no fade in under way: a scene that opens black shows nothing before it.</summary>
+    public void ShowBlack()
+    {
+        fadeFromBlack = false;
+        if (fadeScreenImage is not null) fadeScreenImage.Color = OpaqueBlack;
     }
 
     /// <summary>The image's current alpha (0 when there is no image).</summary>

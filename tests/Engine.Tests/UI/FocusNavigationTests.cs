@@ -70,6 +70,28 @@ public class FocusNavigationTests
         Assert.Equal(expected, ui.Scene.Focus.Focused?.Name);
     }
 
+    /// <summary>A move to another button says so for its frame; a window giving the focus, or a push against the edge, does not.</summary>
+    [Fact]
+    public void A_frame_in_which_navigation_moved_the_focus_says_so_for_that_frame_only()
+    {
+        var (ui, buttons) = Grid();
+        ui.Scene.Focus.Select(buttons["E"].SceneObject);
+        ui.Frames(1);
+        Assert.False(ui.Scene.Focus.MovedThisFrame);
+
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, 1f);
+        ui.Frames(1);
+        Assert.Equal(("B", true), (ui.Scene.Focus.Focused?.Name, ui.Scene.Focus.MovedThisFrame));
+
+        ui.Scene.Input.SetScriptAxis(InputActions.Vertical, 0f);
+        ui.Frames(1);
+        Assert.False(ui.Scene.Focus.MovedThisFrame);
+
+        ui.Scene.Focus.Select(buttons["A"].SceneObject);
+        ui.Scene.Focus.Move(MoveDirection.Up);
+        Assert.False(ui.Scene.Focus.MovedThisFrame);
+    }
+
     [Fact]
     public void Arrow_keys_navigate()
     {

@@ -56,6 +56,20 @@ public class CommonEventsTests : WorldFixture
         Assert.Equal((1f, 1f), (LastMove("lastMoveX"), LastMove("lastMoveY")));
     }
 
+    /// <summary>An area trigger switches a scene on after the frame's Start calls: the frame it is drawn in is black already.</summary>
+    [Fact]
+    public void A_black_start_is_black_as_soon_as_it_is_switched_on_before_its_first_frame()
+    {
+        var o = Scene.CreateObject("Scene Event");
+        o.SetActive(false);
+        o.AddComponent<CommonEvents>().blackScreen = true;
+        Fade.FadeFromBlack();
+
+        o.SetActive(true);
+
+        Assert.Equal((1f, false), (Fade.Alpha, Fade.fadeFromBlack));
+    }
+
     [Fact]
     public void Hide_player_clear_still_puts_the_hero_back_on_the_player_layer()
     {
