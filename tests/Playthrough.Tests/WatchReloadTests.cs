@@ -174,6 +174,17 @@ public sealed class WatchReloadTests : IDisposable
         Assert.Contains("North Meadow", ObjectNames());
     }
 
+    [Fact]
+    public void An_exit_to_nowhere_is_told_when_its_map_is_saved_not_only_when_the_hero_walks_into_it()
+    {
+        SaveReplacing(original.Replace("\"value\": \"Village\"", "\"value\": \"Nowhere\"", StringComparison.Ordinal));
+        game.Do(FramesToReload);
+
+        var log = game.Send("log");
+        Assert.Contains("reloaded area 'Field'", log);
+        Assert.Contains("content/areas/Field.tmj: object 'To Village', TeleportTo.scene: 'Nowhere' is no area", log);
+    }
+
     private List<string> ObjectNames() =>
         JsonDocument.Parse(game.Send("objects")).RootElement.EnumerateArray().Select(o => o.GetProperty("name").GetString()!).ToList();
 
