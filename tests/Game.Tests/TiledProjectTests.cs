@@ -32,8 +32,9 @@ public class TiledProjectTests
 
     /// <summary>
     /// Every object class of every shipped map is a class of the project, and each property it sets is
-    /// one of its members ("Component.field" standing for the member "field" that only that component has);
-    /// a class value's members are members of its record class.
+    /// one of its members by the very name the form shows: a "Component.field" where the form offers the
+    /// plain "field" would stand beside the form's field in Tiled as an extra property. A class value's
+    /// members are members of its record class.
     /// </summary>
     [Fact]
     public void Every_class_and_property_of_the_shipped_maps_is_in_the_project()
@@ -57,9 +58,7 @@ public class TiledProjectTests
                 foreach (var p in properties.EnumerateArray())
                 {
                     var name = p.GetProperty("name").GetString()!;
-                    var dot = name.IndexOf('.');
-                    if (!members.ContainsKey(name) && !(dot > 0 && members.ContainsKey(name[(dot + 1)..])))
-                        unknown.Add($"{where}: {className}.{name}");
+                    if (!members.ContainsKey(name)) unknown.Add($"{where}: {className}.{name}");
                     if (p.TryGetProperty("propertytype", out var record)) CheckRecord(types, record.GetString()!, p.GetProperty("value"), where, unknown);
                     if (p.GetProperty("value").ValueKind == JsonValueKind.Array)
                         foreach (var item in p.GetProperty("value").EnumerateArray())

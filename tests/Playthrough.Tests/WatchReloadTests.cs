@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -104,6 +105,84 @@ public sealed class WatchReloadTests : IDisposable
         Assert.Contains("was not reloaded", log);
         Assert.Contains("content/templates/world/Exit.yaml", log);
         Assert.Contains("To Village", ObjectNames());
+    }
+
+    /// <summary>
+    /// A designer's edit in Tiled 1.8.2 (the objects as that version writes them: the list property typed
+    /// "QVariantList", slashes escaped): an encounter zone on the road and a chest beside the hero's way in.
+    /// The chest takes a registered name the Field does not use, since the registries are persistent data.
+    /// </summary>
+    private const string ZoneAndChestAsTiled18Writes = """
+        [{"height":32,"id":22,"name":"Road Zone","properties":[
+            {"name":"activateOnEnter","type":"bool","value":true},
+            {"name":"randomBattles","type":"QVariantList","value":[{"propertytype":"BattleType","type":"class",
+                "value":{"enemies":[{"type":"string","value":"Slime"}],"rewardGold":5,"rewardXP":5}}]},
+            {"name":"singleBattle","type":"bool","value":true}],
+          "rotation":0,"type":"BattleZone","visible":true,"width":32,"x":656,"y":224},
+         {"height":0,"id":23,"name":"Road Chest","point":true,"properties":[
+            {"name":"addItem","type":"string","value":"@GameManager\/Items\/Potion"},
+            {"name":"chestID","type":"string","value":"Tunnel Chest"},
+            {"name":"item","type":"bool","value":true}],
+          "rotation":0,"type":"Chest","visible":true,"width":0,"x":712,"y":200}]
+        """;
+
+    private string WithZoneAndChest(string chestItem = "Potion")
+    {
+        var edited = JsonNode.Parse(original)!;
+        var objects = edited["layers"]!.AsArray().First(layer => layer!["type"]!.GetValue<string>() == "objectgroup")!["objects"]!.AsArray();
+        foreach (var added in JsonNode.Parse(ZoneAndChestAsTiled18Writes.Replace("Items\\/Potion", "Items\\/" + chestItem, StringComparison.Ordinal))!.AsArray().ToList())
+        {
+            added!.Parent!.AsArray().Remove(added);
+            objects.Add(added);
+        }
+        edited["nextobjectid"] = 24;
+        return edited.ToJsonString();
+    }
+
+    [Fact]
+    public void A_zone_and_a_chest_added_in_tiled_are_there_to_open_and_to_fight_in_without_a_restart()
+    {
+        SaveReplacing(WithZoneAndChest());
+        game.Do(FramesToReload);
+        Assert.Contains("reloaded area 'Field'", game.Send("log"));
+        Assert.Superset(new HashSet<string> { "Road Zone", "Road Chest" }, ObjectNames().ToHashSet());
+
+        game.Do("teleport 44.5 -15.5");
+        game.Do("walkto 44.5 -13.4");
+        game.Do("press RPGConfirmPC");
+        game.Do("wait 1");
+        Assert.True(game.State().GetProperty("chests").GetProperty("Tunnel Chest").GetBoolean(), "the new chest did not open");
+
+        game.Do("teleport 44.5 -15.5");
+        // The battle stops the walk at the zone's edge, so the walk's answer is not asked to be "ok".
+        game.Send("walkto 42 -15");
+        game.Do("wait 2");
+        Assert.True(game.State().GetProperty("flags").GetProperty("battleActive").GetBoolean(), "walking into the new zone started no battle");
+        Assert.DoesNotContain("\"error\"", game.Send("log"));
+    }
+
+    [Fact]
+    public void A_misspelled_item_in_a_new_chest_is_named_by_file_object_and_field_and_the_last_good_area_keeps_running()
+    {
+        SaveReplacing(WithZoneAndChest(chestItem: "Potoin"));
+        game.Do(FramesToReload);
+
+        var log = game.Send("log");
+        Assert.Contains("was not reloaded", log);
+        Assert.Contains("content/areas/Field.tmj: object 'Road Chest', component Chest, field 'addItem': no object '@GameManager/Items/Potoin'", log);
+        Assert.DoesNotContain("Road Chest", ObjectNames());
+        Assert.Contains("North Meadow", ObjectNames());
+    }
+
+    [Fact]
+    public void An_exit_to_nowhere_is_told_when_its_map_is_saved_not_only_when_the_hero_walks_into_it()
+    {
+        SaveReplacing(original.Replace("\"value\": \"Village\"", "\"value\": \"Nowhere\"", StringComparison.Ordinal));
+        game.Do(FramesToReload);
+
+        var log = game.Send("log");
+        Assert.Contains("reloaded area 'Field'", log);
+        Assert.Contains("content/areas/Field.tmj: object 'To Village', TeleportTo.scene: 'Nowhere' is no area", log);
     }
 
     private List<string> ObjectNames() =>

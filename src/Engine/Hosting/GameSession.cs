@@ -232,7 +232,7 @@ public sealed class GameSession : IDisposable
         Assets = new AssetLibrary(Content, Log);
         Templates = new TemplateLibrary(Content, Registry, Assets);
         Areas = new AreaLoader(Templates);
-        if (Options.Watch) Watch = new AreaWatch(Areas, Templates, Scene);
+        if (Options.Watch) Watch = new AreaWatch(Areas, Templates, Scene, () => Assemblies.SelectMany(AssemblyScan.CreateAll<IAreaCheck>));
         Scene.AreaLoader = (IAreaLoader?)Watch ?? Areas;
     }
 

@@ -1,6 +1,7 @@
 using Rpg.Engine.Data;
 using Rpg.Engine.Data.Tiled;
 using Rpg.Engine.Scenes;
+using Rpg.Engine.Services;
 
 namespace Rpg.Engine.Hosting.Watch;
 
@@ -11,7 +12,9 @@ namespace Rpg.Engine.Hosting.Watch;
 /// area is built again beside the live one. A build that succeeds takes the old one's place
 /// (<see cref="Scene.ReplaceArea"/>: the persistent objects, the hero among them, keep their state and
 /// place); one that fails leaves the old area running, and its problems are in <see cref="Problems"/>
-/// (the window shows them) and in the log until a later save builds. Looking between frames, by frame
+/// (the window shows them) and in the log until a later save builds. A reloaded area is also put
+/// through the content check's rules (<see cref="IAreaCheck"/>): what they find, such as an exit to an
+/// area that does not exist, is in <see cref="Problems"/> too while the reloaded area runs. Looking between frames, by frame
 /// count, keeps a run with the same saves at the same frames the same.
 /// </summary>
 public sealed class AreaWatch : IAreaLoader
@@ -23,19 +26,21 @@ public sealed class AreaWatch : IAreaLoader
     private readonly TemplateLibrary templates;
     private readonly Scene scene;
     private readonly WatchedFiles watched;
+    private readonly Func<IEnumerable<IAreaCheck>> rules;
     private readonly List<string> problems = new();
     private long frames;
     private bool settling;
 
-    public AreaWatch(AreaLoader areas, TemplateLibrary templates, Scene scene)
+    public AreaWatch(AreaLoader areas, TemplateLibrary templates, Scene scene, Func<IEnumerable<IAreaCheck>> rules)
     {
+        this.rules = rules;
         this.areas = areas;
         this.templates = templates;
         this.scene = scene;
         watched = new WatchedFiles(templates.Content);
     }
 
-    /// <summary>The problems of the last build that failed, one line each; empty while the area on screen is the files' own.</summary>
+    /// <summary>The problems of the last build that failed, or those the rules found in the reloaded area, one line each; empty while the area on screen is the files' own and keeps the rules.</summary>
     public IReadOnlyList<string> Problems => problems;
 
     /// <summary>How many files the current area is watched through.</summary>
@@ -82,6 +87,31 @@ public sealed class AreaWatch : IAreaLoader
         scene.ReplaceArea(rebuilt!);
         problems.Clear();
         scene.Log.Info($"watch: reloaded area '{area}'");
+        CheckRules();
+    }
+
+    /// <summary>The rules' error lines over the reloaded area go to the log as they are written, and are kept as its problems.</summary>
+    private void CheckRules()
+    {
+        void Keep(LogLine line)
+        {
+            if (line.Level == LogLevel.Error) problems.Add(line.Text);
+        }
+        var names = areas.Names();
+        scene.Log.AddSink(Keep);
+        try
+        {
+            foreach (var check in rules())
+            {
+                check.CheckArea(scene);
+                // Its warnings are about how all areas link up, which one area cannot tell.
+                _ = check.CheckAll(scene, names).ToList();
+            }
+        }
+        finally
+        {
+            scene.Log.RemoveSink(Keep);
+        }
     }
 
     private void Failed(string area, IReadOnlyList<string> found)
