@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static Rpg.Playthrough.Tests.StateDocuments;
 
 namespace Rpg.Playthrough.Tests;
 
@@ -14,16 +15,9 @@ public class TouchOpeningTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private static bool Quest(JsonElement state, string name) => state.GetProperty("quests").GetProperty(name).GetBoolean();
+    private static int Potions(JsonElement state) => Strings(state, "items").Count(i => i == "Potion");
 
-    private static bool Event(JsonElement state, string name) => state.GetProperty("events").GetProperty(name).GetBoolean();
-
-    private static string[] Members(JsonElement state) =>
-        state.GetProperty("party").EnumerateArray().Where(m => m.GetProperty("active").GetBoolean()).Select(m => m.GetProperty("name").GetString()!).ToArray();
-
-    private static int Potions(JsonElement state) => StateDocuments.Strings(state, "items").Count(i => i == "Potion");
-
-    private static string[] Windows(JsonElement state) => StateDocuments.Strings(state, "windows");
+    private static string[] Windows(JsonElement state) => Strings(state, "windows");
 
     [Fact]
     public void A_touch_player_hears_the_Elder_out_gains_Mira_and_the_gifts_and_opens_and_closes_the_menu()
@@ -31,7 +25,7 @@ public class TouchOpeningTests : IDisposable
         var script = File.ReadAllText(Path.Combine(BuiltProgram.RepositoryRoot, "tests", "Playthrough", "touch-opening.txt"));
         Assert.DoesNotContain(script.Split('\n'), l => l.StartsWith("press", StringComparison.Ordinal) || l.StartsWith("walkto", StringComparison.Ordinal));
 
-        var states = StateDocuments.States(run, script, "--touch", "--seed", "1", "--script", "-");
+        var states = run.States( script, "--touch", "--seed", "1", "--script", "-");
         var (opening, asked, mira, gifts, menu, closed) = (states[0], states[1], states[2], states[3], states[4], states[5]);
 
         Assert.All(states, s => Assert.Equal("Village", s.GetProperty("area").GetString()));
