@@ -17,6 +17,14 @@ internal static class StateDocuments
         return run.Lines.Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
     }
 
+    public static bool Quest(JsonElement state, string name) => state.GetProperty("quests").GetProperty(name).GetBoolean();
+
+    public static bool Event(JsonElement state, string name) => state.GetProperty("events").GetProperty(name).GetBoolean();
+
+    /// <summary>The names of the party's active members, in party order.</summary>
+    public static string[] Members(JsonElement state) =>
+        state.GetProperty("party").EnumerateArray().Where(m => m.GetProperty("active").GetBoolean()).Select(m => m.GetProperty("name").GetString()!).ToArray();
+
     public static string[] Strings(JsonElement state, string key) => state.GetProperty(key).EnumerateArray().Select(e => e.GetString()!).ToArray();
 
     public static (double X, double Y) Position(JsonElement state)

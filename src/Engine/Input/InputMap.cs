@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Rpg.Engine.Scenes;
 
 namespace Rpg.Engine.Input;
@@ -28,6 +29,7 @@ public sealed class InputMap
     private float[] rawAxis = [];
     private float[] smoothAxis = [];
     private readonly PointerTracker pointers = new();
+    private PointerSample? scriptPointer;
     private readonly List<TouchControl> touchControls = new();
     private CompiledButton[] buttons = [];
     private CompiledAxis[] axes = [];
@@ -160,11 +162,22 @@ public sealed class InputMap
         scriptAxis[Slot(i, source)] = value;
     }
 
-    /// <summary>Lets go of every scripted button and axis.</summary>
+    /// <summary>The id of the harness's pointer, apart from any a device reports.</summary>
+    public const int ScriptPointerId = -1;
+
+    /// <summary>
+    /// Puts the harness's pointer down at <paramref name="position"/> (canvas pixels) from the next
+    /// sample on, as a finger touching there; null lifts it.
+    /// </summary>
+    public void SetScriptPointer(Vector2? position) =>
+        scriptPointer = position is { } at ? new PointerSample(ScriptPointerId, at, true) : null;
+
+    /// <summary>Lets go of every scripted button and axis and lifts the scripted pointer.</summary>
     public void ClearScript()
     {
         Array.Clear(scriptHeld);
         Array.Clear(scriptAxis);
+        scriptPointer = null;
     }
 
     /// <summary>Pointers seen this frame, with their pressed and released edges.</summary>
@@ -197,7 +210,7 @@ public sealed class InputMap
     {
         var device = Device;
         device?.Poll();
-        pointers.Sample(device);
+        pointers.Sample(device, scriptPointer);
         Presses.Sample(device, pointers);
         for (var i = 0; i < touchControls.Count; i++) touchControls[i].Sample(this);
         for (var i = 0; i < buttons.Length; i++)

@@ -16,19 +16,22 @@ internal sealed class PointerTracker
 
     public PointerContact this[int index] => current[index];
 
-    public void Sample(IInputDevice? device)
+    /// <summary>The device's pointers, then <paramref name="scripted"/> (the harness's finger) when there is one.</summary>
+    public void Sample(IInputDevice? device, PointerSample? scripted = null)
     {
         (previous, current) = (current, previous);
         previousCount = Count;
         Count = 0;
         var reported = device?.PointerCount ?? 0;
-        for (var i = 0; i < reported && Count < MaxPointers; i++)
-        {
-            var sample = device!.GetPointer(i);
-            var wasDown = FindPrevious(sample.Id) is { IsDown: true };
-            current[Count++] = new PointerContact(sample.Id, sample.Position, sample.Pressed, sample.Pressed && !wasDown, !sample.Pressed && wasDown);
-        }
+        for (var i = 0; i < reported && Count < MaxPointers; i++) Add(device!.GetPointer(i));
+        if (scripted is { } finger && Count < MaxPointers) Add(finger);
         AddLifted();
+    }
+
+    private void Add(PointerSample sample)
+    {
+        var wasDown = FindPrevious(sample.Id) is { IsDown: true };
+        current[Count++] = new PointerContact(sample.Id, sample.Position, sample.Pressed, sample.Pressed && !wasDown, !sample.Pressed && wasDown);
     }
 
     /// <summary>Pointers that were down last frame and are no longer reported came up this frame.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rpg.Engine.Hosting.Recording;
 using Rpg.Engine.Input;
 
@@ -34,4 +35,7 @@ public sealed class ScriptInput
         map.SetScriptAxis(axis, value, source);
         session.Recorder?.Note(ScriptInputChange.Axis(axis, value, source));
     }
+
+    /// <summary>The harness's finger down at a canvas point, or lifted (null); like <c>click</c>, not part of a recording.</summary>
+    public void SetPointer(Vector2? position) => map.SetScriptPointer(position);
 }
