@@ -28,7 +28,7 @@ public class EndingPlaythroughTests : IDisposable
         var press = "press RPGConfirmPC\n";
         var states = StateDocuments.States(run,
             "frames 3\n" + press + "wait 0.4\nclick continueBtn\nwait 3\nstate\n"
-            + "walkto 46.5 -15.5\naxis Horizontal 1\nwait 2\naxis Horizontal 0\nwait 5\nstate\n"
+            + "teleport 46.5 -15.5\naxis Horizontal 1\nwait 2\naxis Horizontal 0\nwait 5\nstate\n"
             + string.Concat(Enumerable.Repeat(press, 6)) + "state\nwait 4\nstate\n" + press + "wait 8\nstate\n",
             "--script", "-");
         var (dusk, thanks, afterThanks, credits, title) = (states[0], states[1], states[2], states[3], states[4]);

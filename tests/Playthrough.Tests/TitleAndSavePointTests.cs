@@ -51,7 +51,7 @@ public class TitleAndSavePointTests : IDisposable
     public void Quitting_with_the_confirm_key_on_the_caves_save_point_reaches_a_clean_title_that_takes_one_press_a_step()
     {
         var states = States(TitleToVillage + VillageOpening.Wait + VillageToCave
-            + "walkto 15.5 -22.5\npress RPGConfirmPC\nclick saveButton\nclick SaveGame\nwait 2.2\n"
+            + "teleport 15.5 -22.5\npress RPGConfirmPC\nclick saveButton\nclick SaveGame\nwait 2.2\n"
             + "press RPGMenuPC\nclick quit\naxis Horizontal -1\nframes 2\naxis Horizontal 0\nframes 2\nstate\n"
             + ConfirmKey + "frames 2\nstate\n"
             + ConfirmKey + "frames 2\nstate\nwait 0.3\nstate\n"
