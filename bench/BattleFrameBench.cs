@@ -17,19 +17,19 @@ namespace Rpg.Bench;
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
-    private GameSession village = null!;
-    private GameSession battle = null!;
-    private GameSession? boss;
+    private BenchSession village = null!;
+    private BenchSession battle = null!;
+    private BenchSession? boss;
+    private const int WarmFrames = 10;
+    private const int Seed = 1;
     private int walked;
 
     [GlobalSetup(Targets = [nameof(WalkFrame), nameof(BattleFrame)])]
     public void Setup()
     {
-        village = Session("Village");
-        for (var i = 0; i < 10; i++) village.RunFrame();
-        battle = Session("Field");
-        for (var i = 0; i < 10; i++) battle.RunFrame();
-        OpenBattle(battle.Scene, ["Slime", "Green Slime", "Red Slime", "Bat", "Shroom", "Slime"]);
+        village = new BenchSession("Village", WarmFrames, Seed);
+        battle = new BenchSession("Field", WarmFrames, Seed);
+        OpenBattle(battle.Session.Scene, ["Slime", "Green Slime", "Red Slime", "Bat", "Shroom", "Slime"]);
         for (var i = 0; i < 120; i++) WalkFrame();
         for (var i = 0; i < 120; i++) BattleFrame();
         var manager = BattleManager.instance!;
@@ -41,9 +41,8 @@ public class BattleFrameBench
     [GlobalSetup(Target = nameof(BossBattleFrame))]
     public void BossSetup()
     {
-        boss = Session("Cave");
-        for (var i = 0; i < 10; i++) boss.RunFrame();
-        OpenBattle(boss.Scene, ["Slime King"]);
+        boss = new BenchSession("Cave", WarmFrames, Seed);
+        OpenBattle(boss.Session.Scene, ["Slime King"]);
         for (var i = 0; i < 120; i++) BossBattleFrame();
         if (!BattleManager.instance!.BattleRunning || BattleManager.instance.activeBattlers.Count != 4)
             throw new InvalidOperationException("the benchmark's boss battle is not running with four battlers");
@@ -61,25 +60,15 @@ public class BattleFrameBench
     public void WalkFrame()
     {
         // Left and right in turns of two seconds, so the hero never stops at a wall.
-        if (walked++ % 240 == 0) village.Scene.Input.SetScriptAxis("Horizontal", walked / 240 % 2 == 0 ? 1f : -1f);
-        village.RunFrame();
+        if (walked++ % 240 == 0) village.Session.Scene.Input.SetScriptAxis("Horizontal", walked / 240 % 2 == 0 ? 1f : -1f);
+        village.Session.RunFrame();
     }
 
     [Benchmark]
-    public void BattleFrame() => battle.RunFrame();
+    public void BattleFrame() => battle.Session.RunFrame();
 
     [Benchmark]
-    public void BossBattleFrame() => boss!.RunFrame();
-
-    private static GameSession Session(string area) => GameSession.Start(new SessionOptions
-    {
-        StartArea = area,
-        Headless = true,
-        Seed = 1,
-        DataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName,
-        ConsoleLog = ConsoleLogMode.Off,
-        GameAssemblies = [typeof(GameAssemblyMarker).Assembly],
-    });
+    public void BossBattleFrame() => boss!.Session.RunFrame();
 
     private static void OpenBattle(Scene scene, string[] enemies)
     {

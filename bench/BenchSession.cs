@@ -1,9 +1,13 @@
 using Rpg.Engine.Hosting;
 using Rpg.Game;
+using Rpg.Tests;
 
 namespace Rpg.Bench;
 
-/// <summary>A headless session of the real game in one area, run some frames in, with a data folder of its own that goes with it.</summary>
+/// <summary>
+/// A headless session of the real game in one area, run some frames in, with a data folder of its own that
+/// goes with it. The content is the repository's: the benchmarks run from BenchmarkDotNet's own build folder.
+/// </summary>
 public sealed class BenchSession : IDisposable
 {
     private readonly string dataFolder = Directory.CreateTempSubdirectory("rpg-bench-").FullName;
@@ -13,6 +17,7 @@ public sealed class BenchSession : IDisposable
         Session = GameSession.Start(new SessionOptions
         {
             DataFolder = dataFolder,
+            ContentFolder = RepoContent.Folder,
             StartArea = area,
             Seed = seed,
             Headless = true,

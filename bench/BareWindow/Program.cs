@@ -6,7 +6,8 @@ namespace BareWindow;
 
 /// <summary>
 /// Opens a 1280 × 720 window, loads the sprite sheet named on the command line, draws one frame of
-/// 200 sprites from it and exits: what any MonoGame program must do before its first picture.
+/// 200 sprites from it, writes "drawn" in the next tick (the frame has been shown by then) and exits:
+/// what any MonoGame program must do before its first picture.
 /// </summary>
 public static class Program
 {
@@ -40,7 +41,11 @@ internal sealed class OneFrameGame : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
-        if (drawn) Exit();
+        if (drawn)
+        {
+            Console.WriteLine("drawn");
+            Exit();
+        }
         base.Update(gameTime);
     }
 

@@ -25,6 +25,9 @@ internal sealed class WindowRun : IDisposable
     public string? SoundOutput { get; init; }
     public string DataFolder => Path.Combine(Folder, "data");
 
+    /// <summary>The virtual display's size, WIDTHxHEIGHT.</summary>
+    public string ScreenSize { get; init; } = "1280x720";
+
     public string Output { get; private set; } = "";
     public int ExitCode { get; private set; }
 
@@ -44,7 +47,7 @@ internal sealed class WindowRun : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = BuiltProgram.RepositoryRoot,
         };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", BuiltProgram.Path, "--script", script, "--data-dir", DataFolder })
+        foreach (var argument in new[] { "-a", "-s", $"-screen 0 {ScreenSize}x24", "dotnet", BuiltProgram.Path, "--script", script, "--data-dir", DataFolder })
             start.ArgumentList.Add(argument);
         foreach (var option in options) start.ArgumentList.Add(option);
         start.Environment["ALSOFT_CONF"] = soundConfig;

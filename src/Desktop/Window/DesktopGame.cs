@@ -32,7 +32,7 @@ internal sealed class DesktopGame : XnaGame, IScreenshotService
         this.session = session;
         this.script = script;
         graphics = new GraphicsDeviceManager(this);
-        display = new DisplayMode(this, graphics);
+        display = new DisplayMode(this, graphics, session.Scene.Screen.FullScreen);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;

@@ -5,8 +5,9 @@ using XnaGame = Microsoft.Xna.Framework.Game;
 namespace Rpg.Desktop.Window;
 
 /// <summary>
-/// The window's size and full-screen state: starts windowed at 1280 × 720, follows the user's
-/// resizing, and switches to borderless full screen at the desktop's size and back to the last window size.
+/// The window's size and full-screen state: opens in the mode the player's options ask for (borderless
+/// full screen at the desktop's size, or a 1280 × 720 window), so the first frame needs no switch;
+/// follows the user's resizing, and switches to full screen and back to the last window size.
 /// </summary>
 internal sealed class DisplayMode
 {
@@ -18,14 +19,14 @@ internal sealed class DisplayMode
     private Point windowedSize = new(DefaultWidth, DefaultHeight);
     private bool applying;
 
-    public DisplayMode(XnaGame game, GraphicsDeviceManager graphics)
+    /// <summary>Call before the graphics device exists: the window is then created in the mode asked for.</summary>
+    public DisplayMode(XnaGame game, GraphicsDeviceManager graphics, bool fullScreen)
     {
         this.game = game;
         this.graphics = graphics;
-        graphics.PreferredBackBufferWidth = DefaultWidth;
-        graphics.PreferredBackBufferHeight = DefaultHeight;
         graphics.HardwareModeSwitch = false;
         graphics.SynchronizeWithVerticalRetrace = true;
+        ChooseBackBuffer(fullScreen);
     }
 
     public bool FullScreen => graphics.IsFullScreen;
@@ -41,21 +42,25 @@ internal sealed class DisplayMode
     {
         if (fullScreen == graphics.IsFullScreen) return;
         applying = true;
-        if (fullScreen)
-        {
-            windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-            var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = desktop.Width;
-            graphics.PreferredBackBufferHeight = desktop.Height;
-        }
-        else
-        {
-            graphics.PreferredBackBufferWidth = windowedSize.X;
-            graphics.PreferredBackBufferHeight = windowedSize.Y;
-        }
-        graphics.IsFullScreen = fullScreen;
+        if (fullScreen) windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        ChooseBackBuffer(fullScreen);
         graphics.ApplyChanges();
         applying = false;
+    }
+
+    /// <summary>The desktop's size in full screen, the last window size otherwise.</summary>
+    private void ChooseBackBuffer(bool fullScreen)
+    {
+        var size = fullScreen ? DesktopSize() : windowedSize;
+        graphics.PreferredBackBufferWidth = size.X;
+        graphics.PreferredBackBufferHeight = size.Y;
+        graphics.IsFullScreen = fullScreen;
+    }
+
+    private static Point DesktopSize()
+    {
+        var desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Point(desktop.Width, desktop.Height);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -36,6 +36,14 @@ internal sealed class TemplateFiles(ContentRoot content)
         return found[0];
     }
 
+    /// <summary>Which of the names have a template file, reading the folder again at most once for them all.</summary>
+    public IEnumerable<string> Existing(IEnumerable<string> names)
+    {
+        var plain = names.Where(IsPlainName).ToList();
+        if (plain.Exists(name => !files.TryGetValue(name, out var found) || !content.Exists(found[0]))) Rescan();
+        return plain.Where(files.ContainsKey);
+    }
+
     /// <summary>The message for a name that no file has, saying why when the name is not a plain file name.</summary>
     public string Missing(string name) =>
         !content.IsInside(TemplateLibrary.Folder + name + Extension) ? $"'{name}' would lead outside content/"

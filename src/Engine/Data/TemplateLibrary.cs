@@ -46,6 +46,15 @@ public sealed class TemplateLibrary
 
     public bool Exists(string name) => cache.ContainsKey(name) || files.Find(name) is not null;
 
+    /// <summary>Which of the names are templates, as <see cref="Exists"/> says of each, reading the folder at most once for them all.</summary>
+    public HashSet<string> Existing(IEnumerable<string> names)
+    {
+        var asked = names.ToHashSet(StringComparer.Ordinal);
+        var existing = files.Existing(asked.Where(name => !cache.ContainsKey(name))).ToHashSet(StringComparer.Ordinal);
+        existing.UnionWith(asked.Where(cache.ContainsKey));
+        return existing;
+    }
+
     /// <summary>Why a template name finds no file, as one message.</summary>
     public string Missing(string name) => files.Missing(name);
 

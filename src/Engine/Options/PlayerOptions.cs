@@ -14,7 +14,11 @@ public sealed class PlayerOptions
 {
     public const string FileName = "options.json";
     public const float VolumeStep = 0.1f;
-    public const bool DefaultFullScreen = true;
+    /// <summary>
+    /// A first start opens a window, the quickest first picture; full screen is a key (Alt+Enter, F11) or
+    /// the options window away, and the choice is kept from then on.
+    /// </summary>
+    public const bool DefaultFullScreen = false;
     private const float StepsPerUnit = 10f;
 
     private const string MusicKey = "musicVolume";

@@ -36,6 +36,27 @@ public class TemplateFolderTests
     }
 
     [Fact]
+    public void An_area_finds_a_template_written_since_the_folders_were_read_beside_objects_of_a_component_type()
+    {
+        using var content = new TestContent();
+        Assert.False(content.Templates.Exists("Late"));
+        content.Write("templates/world/Late.yaml", Holder);
+        content.Write("areas/Room.tmj", """
+            {"orientation": "orthogonal", "width": 1, "height": 1, "tilewidth": 16, "tileheight": 16, "tilesets": [],
+             "layers": [{"name": "Things", "type": "objectgroup", "objects": [
+               {"id": 1, "name": "A", "type": "ValueHolder", "x": 0, "y": 0, "point": true},
+               {"id": 2, "name": "Seat", "type": "Late", "x": 0, "y": 0, "point": true},
+               {"id": 3, "name": "B", "type": "ValueHolder", "x": 0, "y": 0, "point": true}]}]}
+            """);
+
+        content.Scene.LoadAreaNow("Room");
+
+        Assert.Equal(7, content.Scene.Find("Seat")!.GetComponent<ValueHolder>()!.Count);
+        Assert.NotNull(content.Scene.Find("A")!.GetComponent<ValueHolder>());
+        Assert.NotNull(content.Scene.Find("B")!.GetComponent<ValueHolder>());
+    }
+
+    [Fact]
     public void Two_templates_of_one_name_are_one_error_naming_both_files()
     {
         using var content = new TestContent();

@@ -24,16 +24,16 @@ public sealed class PlayerOptionsFileTests : IDisposable
     public static TheoryData<string, string, string, int> Files => new()
     {
         // file text, music/sound/fullScreen/textSize/flashes read, RPGConfirmPC keys read, error lines
-        { """{"musicVolume":{"f":0.3},"soundVolume":{"f":0.7},"fullScreen":{"i":0},"textSize":{"s":"large"},"reducedFlashes":{"i":1},"bindings/RPGConfirmPC/keys":{"s":"C,Enter"},"bindings/RPGConfirmPC/pad":{"s":""}}""",
-            "0.3 0.7 False Large True", "C,Enter", 0 },
-        { "not json at all", "1 1 True Normal False", "Z,Enter,Space", 1 },
-        { "", "1 1 True Normal False", "Z,Enter,Space", 1 },
-        { """{"musicVolume":{"s":"loud"}}""", "1 1 True Normal False", "Z,Enter,Space", 1 },
-        { """{"musicVolume":{"f":7},"soundVolume":{"f":-1}}""", "1 1 True Normal False", "Z,Enter,Space", 1 },
-        { """{"musicVolume":{"f":"NaN"},"textSize":{"s":"huge"},"fullScreen":{"i":2}}""", "1 1 True Normal False", "Z,Enter,Space", 1 },
-        { """{"bindings/RPGConfirmPC/keys":{"s":"Banana"},"soundVolume":{"f":0.5}}""", "1 0.5 True Normal False", "Z,Enter,Space", 1 },
-        { """{"bindings/NoSuchAction/keys":{"s":"C"}}""", "1 1 True Normal False", "Z,Enter,Space", 1 },
-        { """{"musicVolume":{"x":1}}""", "1 1 True Normal False", "Z,Enter,Space", 1 },
+        { """{"musicVolume":{"f":0.3},"soundVolume":{"f":0.7},"fullScreen":{"i":1},"textSize":{"s":"large"},"reducedFlashes":{"i":1},"bindings/RPGConfirmPC/keys":{"s":"C,Enter"},"bindings/RPGConfirmPC/pad":{"s":""}}""",
+            "0.3 0.7 True Large True", "C,Enter", 0 },
+        { "not json at all", "1 1 False Normal False", "Z,Enter,Space", 1 },
+        { "", "1 1 False Normal False", "Z,Enter,Space", 1 },
+        { """{"musicVolume":{"s":"loud"}}""", "1 1 False Normal False", "Z,Enter,Space", 1 },
+        { """{"musicVolume":{"f":7},"soundVolume":{"f":-1}}""", "1 1 False Normal False", "Z,Enter,Space", 1 },
+        { """{"musicVolume":{"f":"NaN"},"textSize":{"s":"huge"},"fullScreen":{"i":2}}""", "1 1 False Normal False", "Z,Enter,Space", 1 },
+        { """{"bindings/RPGConfirmPC/keys":{"s":"Banana"},"soundVolume":{"f":0.5}}""", "1 0.5 False Normal False", "Z,Enter,Space", 1 },
+        { """{"bindings/NoSuchAction/keys":{"s":"C"}}""", "1 1 False Normal False", "Z,Enter,Space", 1 },
+        { """{"musicVolume":{"x":1}}""", "1 1 False Normal False", "Z,Enter,Space", 1 },
     };
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class PlayerOptionsFileTests : IDisposable
         var options = PlayerOptions.Open(folder.Path, log, ShippedInput.Bindings);
         options.MusicVolume = 0.4f;
         options.SoundVolume = 0f;
-        options.FullScreen = false;
+        options.FullScreen = true;
         options.TextSize = TextSize.Large;
         options.ReducedFlashes = true;
         options.Bindings.BindKey(ShippedInput.Bindings, "RPGConfirmPC", Key.C);
@@ -68,7 +68,7 @@ public sealed class PlayerOptionsFileTests : IDisposable
 
         var again = PlayerOptions.Open(folder.Path, log, ShippedInput.Bindings);
 
-        Assert.Equal("0.4 0 False Large True", $"{again.MusicVolume} {again.SoundVolume} {again.FullScreen} {again.TextSize} {again.ReducedFlashes}");
+        Assert.Equal("0.4 0 True Large True", $"{again.MusicVolume} {again.SoundVolume} {again.FullScreen} {again.TextSize} {again.ReducedFlashes}");
         Assert.Equal([Key.C, Key.Enter, Key.Space], again.Bindings.Over(ShippedInput.Bindings).GetButton("RPGConfirmPC").Keys);
         Assert.DoesNotContain(lines, l => l.Level == LogLevel.Error);
     }

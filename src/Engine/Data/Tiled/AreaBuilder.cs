@@ -18,6 +18,9 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
     private readonly AreaScope scope = new();
     private readonly List<SceneObject> built = new();
     private readonly AreaProperties properties = new(templates.Binder, templates.Content, mapFile);
+    // Which of the area's object classes are templates, asked once: each miss reads the templates folder
+    // anew, and an area names the same component types on many objects.
+    private readonly HashSet<string> templateClasses = templates.Existing(map.Layers.SelectMany(l => l.Objects).Select(o => o.Class).Where(c => c.Length > 0));
 
     public StagedArea Build()
     {
@@ -133,7 +136,7 @@ internal sealed class AreaBuilder(TiledMap map, string mapFile, Scene scene, Tem
     {
         var className = tiled.Class;
         if (className.Length == 0) return scene.CreateUnbuilt(tiled.Label, null);
-        if (templates.Exists(className))
+        if (templateClasses.Contains(className))
         {
             var o = templates.Load(className, where.ForField("class")).Build(scene, null);
             if (tiled.Name.Length > 0) o.Name = tiled.Name;
