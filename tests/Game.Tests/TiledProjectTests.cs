@@ -98,6 +98,8 @@ public class TiledProjectTests
     [InlineData("PushBlock", "picture", "string", "\"objects/push_block\"")]
     [InlineData("Exit", "transitionTime", "float", "1")]
     [InlineData("Exit", "entry", "object", "0")]
+    [InlineData("Chest", "addItem", "string", "\"\"")]
+    [InlineData("MainCamera", "groundMap", "string", "\"\"")]
     [InlineData("BattleZone", "randomBattles", "list", "[]")]
     [InlineData("TeleportFrom", "facePlayerUp", "bool", "false")]
     [InlineData("Lever", "BoxCollider.enabled", "bool", "true")]

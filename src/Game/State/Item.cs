@@ -1,3 +1,4 @@
+using Rpg.Engine.Data;
 using Rpg.Engine.Rendering;
 using Rpg.Engine.Scenes;
 using Rpg.Game.Battle;
@@ -12,6 +13,7 @@ namespace Rpg.Game.State;
 /// effects from the game menu, <see cref="UseBattleItem"/> in battle, the HP and SP ones through the
 /// same <see cref="VitalEffects"/> step; every effect that takes hold uses up one copy of its own.
 /// </summary>
+[NamedByPath]
 public sealed class Item : Component
 {
     public const int EffectSound = 2;

@@ -117,6 +117,9 @@ internal sealed class TiledTypeList(FieldBinder binder)
         if (type == typeof(Vector2) || type == typeof(Vector3)) return ("string", null, VectorText(value));
         if (IsAsset(type)) return ("string", null, value switch { string text => text, Picture p => p.Name, SoundClip s => s.Name, Template t => t.Name, _ => "" });
         if (type == typeof(ClickBinding)) return null;
+        // Tiled has no reference to a layer (a tile map is named by its layer's name) nor into another
+        // copy (a catalogue entry is named by its path).
+        if (type == typeof(TileMap) || type.IsDefined(typeof(NamedByPathAttribute), inherit: false)) return ("string", null, value as string ?? "");
         if (ValueKinds.IsReference(type)) return ("object", null, 0);
         if (IsRecordList(type))
         {
