@@ -4,7 +4,8 @@ namespace Rpg.Playthrough.Tests;
 
 /// <summary>
 /// tests/Playthrough/walkthrough.txt, the designers' model playthrough, run as written with seed 1 on
-/// normal: the story's flags, the party's joins, levels, gear and bags at each milestone, and the areas
+/// normal from the title through the Slime King, the ending and the credits back to the title: the story's
+/// flags, the party's joins, levels, gear and bags at each milestone, and the areas
 /// it passes through. The touch opening plays the same first steps with the touch joystick and buttons.
 /// </summary>
 public class WalkthroughTests : IDisposable
@@ -34,9 +35,10 @@ public class WalkthroughTests : IDisposable
         var states = StateDocuments.States(run, script, "--seed", "1", "--script", "-");
         var (opening, asked, mira, gifts, equipped, shopped, field, ambush, cave, bridge, tobin) =
             (states[0], states[1], states[2], states[3], states[4], states[5], states[6], states[7], states[8], states[9], states[10]);
+        var (tunnel, boss, night, credits, title) = (states[11], states[12], states[13], states[14], states[15]);
 
-        Assert.Equal(["Village", "Village", "Village", "Village", "Village", "Shop", "Field", "Field", "Cave", "Cave", "Cave"],
-            states.Take(11).Select(s => s.GetProperty("area").GetString()));
+        Assert.Equal(["Village", "Village", "Village", "Village", "Village", "Shop", "Field", "Field", "Cave", "Cave", "Cave", "Cave", "Cave", "Field", "Credits", "Title"],
+            states.Select(s => s.GetProperty("area").GetString()));
         Assert.True(states[0].GetProperty("difficulty").GetProperty("normal").GetBoolean());
 
         Assert.True(Quest(opening, "Opening Scene"));
@@ -70,5 +72,17 @@ public class WalkthroughTests : IDisposable
         Assert.Equal(5, Member(tobin, "Tobin").GetProperty("level").GetInt32());
         Assert.Equal(("Iron Sword", "Chain Mail"), (Member(tobin, "Aren").GetProperty("weapon").GetString(), Member(tobin, "Aren").GetProperty("armour").GetString()));
         Assert.Equal(("Oak Staff", "Leather Armor"), (Member(tobin, "Mira").GetProperty("weapon").GetString(), Member(tobin, "Mira").GetProperty("armour").GetString()));
+
+        Assert.False(Quest(tunnel, "Cave Cleared"));
+        Assert.True(Quest(boss, "Cave Cleared"));
+        Assert.Equal(["Aren", "Mira", "Tobin"], Members(boss));
+        Assert.False(Event(boss, "Night Falls"));
+        Assert.True(Event(night, "Night Falls"));
+        Assert.False(Event(night, "Elder's Thanks"));
+        Assert.True(Event(credits, "Elder's Thanks"));
+
+        // Back at the title the finished game is gone: a new game would start from nothing.
+        Assert.False(Quest(title, "Opening Scene"));
+        Assert.Equal(["Aren"], Members(title));
     }
 }
