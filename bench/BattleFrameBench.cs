@@ -12,7 +12,8 @@ namespace Rpg.Bench;
 /// the player's turn and six damage numbers in flight, against a walking frame in the Village (the hero
 /// walking back and forth). Targets: no managed allocation per frame, and a battle frame at most twice
 /// the cost of a walking frame. The Cave's boss battle (three members against the Slime King, in the
-/// Cave with its light) costs no more than the six-enemy battle.
+/// Cave with its lights) costs no more than a random battle in the Cave (three members against three
+/// enemies): both run the Cave's own frame beneath them, which the Field's battle does not.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBench
@@ -20,6 +21,7 @@ public class BattleFrameBench
     private BenchSession village = null!;
     private BenchSession battle = null!;
     private BenchSession? boss;
+    private BenchSession? cave;
     private const int WarmFrames = 10;
     private const int Seed = 1;
     private int walked;
@@ -48,12 +50,24 @@ public class BattleFrameBench
             throw new InvalidOperationException("the benchmark's boss battle is not running with four battlers");
     }
 
+    /// <summary>A random battle of the Cave's tunnel, its session alone as the boss's is.</summary>
+    [GlobalSetup(Target = nameof(CaveBattleFrame))]
+    public void CaveSetup()
+    {
+        cave = new BenchSession("Cave", WarmFrames, Seed);
+        OpenBattle(cave.Session.Scene, ["Shroom", "Red Slime", "Bat"]);
+        for (var i = 0; i < 120; i++) CaveBattleFrame();
+        if (!BattleManager.instance!.BattleRunning || BattleManager.instance.activeBattlers.Count != 6)
+            throw new InvalidOperationException("the benchmark's cave battle is not running with six battlers");
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
         village?.Dispose();
         battle?.Dispose();
         boss?.Dispose();
+        cave?.Dispose();
     }
 
     [Benchmark(Baseline = true)]
@@ -66,6 +80,9 @@ public class BattleFrameBench
 
     [Benchmark]
     public void BattleFrame() => battle.Session.RunFrame();
+
+    [Benchmark]
+    public void CaveBattleFrame() => cave!.Session.RunFrame();
 
     [Benchmark]
     public void BossBattleFrame() => boss!.Session.RunFrame();
