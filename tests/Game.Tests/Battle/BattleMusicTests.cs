@@ -60,12 +60,7 @@ public class BattleMusicTests : BattleFixture
     [Fact]
     public void A_victory_takes_the_panel_away_at_once_and_opens_the_rewards_once_the_enemy_has_faded_while_the_fanfare_plays_on()
     {
-        var rewards = Add<RewardScreen>("RewardScreen");
-        rewards.rewardScreen = Scene.CreateObject("rewardScreen");
-        rewards.rewardScreen.SetActive(false);
-        RunFrames();
-        StartBattle(0, "Slime");
-        Battlers[2].currentHp = 0;
+        var rewards = WonBattleWithRewardScreen();
 
         Battle.NextTurn();
         RunFrames();
@@ -74,9 +69,9 @@ public class BattleMusicTests : BattleFixture
 
         RunFrames(60);
         Assert.False(Battlers[2].SceneObject.ActiveSelf);
-        Assert.False(rewards.rewardScreen.ActiveSelf);
+        Assert.False(rewards.rewardScreen!.ActiveSelf);
         RunFrames(95);
-        Assert.True(rewards.rewardScreen.ActiveSelf, "the reward window did not open 1.5 s after the enemy had faded");
+        Assert.True(rewards.rewardScreen!.ActiveSelf, "the reward window did not open 1.5 s after the enemy had faded");
         Assert.Equal(VictoryIntro, audio.PlayingTrack());
 
         RunFrames(260);
@@ -89,12 +84,7 @@ public class BattleMusicTests : BattleFixture
     [Fact]
     public void Rewards_closed_during_the_fanfare_go_back_to_the_area_music_for_good()
     {
-        var rewards = Add<RewardScreen>("RewardScreen");
-        rewards.rewardScreen = Scene.CreateObject("rewardScreen");
-        rewards.rewardScreen.SetActive(false);
-        RunFrames();
-        StartBattle(0, "Slime");
-        Battlers[2].currentHp = 0;
+        var rewards = WonBattleWithRewardScreen();
         Battle.NextTurn();
         RunFrames(160);
 
@@ -102,6 +92,18 @@ public class BattleMusicTests : BattleFixture
         RunFrames(400);
 
         Assert.Equal(AreaTrack, audio.PlayingTrack());
+    }
+
+    /// <summary>A reward window (closed) and a battle against one Slime already at 0 HP, the enemy's turn about to pass.</summary>
+    private RewardScreen WonBattleWithRewardScreen()
+    {
+        var rewards = Add<RewardScreen>("RewardScreen");
+        rewards.rewardScreen = Scene.CreateObject("rewardScreen");
+        rewards.rewardScreen.SetActive(false);
+        RunFrames();
+        StartBattle(0, "Slime");
+        Battlers[2].currentHp = 0;
+        return rewards;
     }
 
     [Fact]
